@@ -1,0 +1,170 @@
+using Mimo.Engine.Messages;
+using Mimo.Engine.Scenes;
+
+namespace Mimo.Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: triggers stay set until a
+/// transition takes them; every clip event passed since the last frame fires in order.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private AnimatorState? _state;
+    private float _time;
+    private bool _fromStart;
+
+    public Animator(AnimatorController controller)
+    {
+        Controller = controller;
+    }
+
+    public AnimatorController Controller { get; }
+
+    /// <summary>Advance in real time, also while the game is paused.</summary>
+    public bool UnscaledTime { get; set; }
+
+    public string? CurrentState => _state?.Name;
+
+    public float StateTime => _time;
+
+    public void SetTrigger(string name) => _triggers.Add(name);
+
+    public void ResetTrigger(string name) => _triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+
+    internal override void OnAttached()
+    {
+        if (Controller.DefaultState is { } state) Enter(state);
+    }
+
+    /// <summary>Jumps to a state and shows its first frame.</summary>
+    public void Play(string state)
+    {
+        Enter(state);
+        Apply();
+    }
+
+    private void Enter(string state)
+    {
+        _state = Controller[state];
+        _time = 0;
+        _fromStart = true;
+    }
+
+    internal void Advance(float delta)
+    {
+        if (_state is null) return;
+        Transit();
+        var clip = _state.Clip;
+        var previous = _time;
+        _time += delta * _state.Speed;
+        FireEvents(clip, previous, _time);
+        if (clip.Loop && clip.Length > 0) _time %= clip.Length;
+        else if (_time > clip.Length) _time = clip.Length;
+        Apply();
+        Transit();
+    }
+
+    private void FireEvents(AnimationClip clip, float from, float to)
+    {
+        if (clip.Events.Count == 0)
+        {
+            _fromStart = false;
+            return;
+        }
+        var inclusiveStart = _fromStart;
+        _fromStart = false;
+        if (!clip.Loop || clip.Length <= 0)
+        {
+            FireRange(clip, from, Math.Min(to, clip.Length), inclusiveStart);
+            return;
+        }
+        // A looping clip: fire each pass over the events, also when a slow frame wraps more than once.
+        while (to > clip.Length)
+        {
+            FireRange(clip, from, clip.Length, inclusiveStart);
+            to -= clip.Length;
+            from = 0;
+            inclusiveStart = true;
+            if (_state?.Clip != clip) return;
+        }
+        FireRange(clip, from, to, inclusiveStart);
+    }
+
+    private void FireRange(AnimationClip clip, float from, float to, bool inclusiveStart)
+    {
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var t = events[i].Time;
+            var after = inclusiveStart ? t >= from : t > from;
+            if (!after || t > to) continue;
+            MessageBus.Send(Owner, events[i].Operation, events[i].Argument);
+            if (_state?.Clip != clip || Owner.IsRemoved) return;
+        }
+    }
+
+    private void Apply()
+    {
+        if (_state is null) return;
+        var tracks = _state.Clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
+        {
+            var target = tracks[i].Resolve(Owner);
+            if (target is not null) tracks[i].Apply(target, _time);
+        }
+    }
+
+    private void Transit()
+    {
+        if (_state is null) return;
+        var transitions = Controller.Transitions;
+        // Transitions from any state are tested first, then the current state's own.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < transitions.Count; i++)
+            {
+                var t = transitions[i];
+                if (pass == 0 ? t.From is not null : t.From != _state.Name) continue;
+                if (t.AtEnd && _time < _state.Clip.Length) continue;
+                // A state is re-entered from any state only by a trigger, never by a bool that stays true.
+                if (t.From is null && t.To == _state.Name && !HasTrigger(t.Conditions)) continue;
+                if (!Holds(t.Conditions)) continue;
+                foreach (var c in t.Conditions)
+                    if (c.Kind == ConditionKind.Trigger) _triggers.Remove(c.Parameter);
+                Enter(t.To);
+                Apply();
+                return;
+            }
+        }
+    }
+
+    private static bool HasTrigger(Condition[] conditions)
+    {
+        foreach (var c in conditions)
+            if (c.Kind == ConditionKind.Trigger) return true;
+        return false;
+    }
+
+    private bool Holds(Condition[] conditions)
+    {
+        foreach (var c in conditions)
+        {
+            var holds = c.Kind switch
+            {
+                ConditionKind.Trigger => _triggers.Contains(c.Parameter),
+                ConditionKind.IsTrue => GetBool(c.Parameter),
+                _ => !GetBool(c.Parameter),
+            };
+            if (!holds) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,39 @@
+using Mimo.Engine.Scenes;
+
+namespace Mimo.Engine.Messages;
+
+/// <summary>
+/// Delivers a named message: runs the public operation of that name on every script of the
+/// target object, at once. Objects that are not active in the scene receive nothing.
+/// </summary>
+public static class MessageBus
+{
+    /// <summary>Returns how many scripts handled the message.</summary>
+    public static int Send(SceneObject? target, string name, MessageArg arg)
+    {
+        if (target is null || target.IsRemoved || !target.ActiveInScene) return 0;
+        var handled = 0;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Script script) continue;
+            if (!HandlerTable.For(script.GetType()).TryGet(name, out var handler)) continue;
+            handler(script, arg);
+            handled++;
+        }
+        if (handled == 0)
+        {
+            var log = target.Scene.Runtime.Log;
+            if (log.IsDebugEnabled) log.Debug($"No script of {target.Name} handles {name}");
+        }
+        return handled;
+    }
+
+    /// <summary>Whether a script of the object has an operation of that name.</summary>
+    public static bool Handles(SceneObject target, string name)
+    {
+        foreach (var c in target.Components)
+            if (c is Script s && HandlerTable.For(s.GetType()).TryGet(name, out _)) return true;
+        return false;
+    }
+}

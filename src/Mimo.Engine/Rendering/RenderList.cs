@@ -1,0 +1,179 @@
+using System.Numerics;
+using Mimo.Engine.Content;
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Ui;
+
+namespace Mimo.Engine.Rendering;
+
+public enum DrawKind : byte
+{
+    Sprite,
+    Text,
+}
+
+/// <summary>
+/// One thing to draw, in screen pixels (origin top-left): a sprite stretched over a rectangle,
+/// or a text inside one.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public Sprite? Sprite;
+    public string? Text;
+    public float X;
+    public float Y;
+    public float Width;
+    public float Height;
+
+    /// <summary>Degrees, counter-clockwise, about the rectangle's centre.</summary>
+    public float Rotation;
+    public Color Color;
+    public float FontSize;
+    public TextAlign Align;
+    public bool FlipX;
+    public bool FlipY;
+}
+
+/// <summary>What the host draws this frame, in order; reused from frame to frame.</summary>
+public sealed class RenderList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+
+    public int Count { get; private set; }
+    public Color Background { get; internal set; }
+    public int ScreenWidth { get; internal set; }
+    public int ScreenHeight { get; internal set; }
+
+    public ref readonly DrawCommand this[int index] => ref _items[index];
+
+    public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
+
+    internal void Clear() => Count = 0;
+
+    internal ref DrawCommand Next()
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var item = ref _items[Count++];
+        item = default;
+        return ref item;
+    }
+}
+
+/// <summary>Fills a render list from a scene: world sprites by sorting order, then each canvas in hierarchy order.</summary>
+public sealed class SceneRenderer
+{
+    private readonly List<SpriteRenderer> _sprites = [];
+
+    public void Build(Scene scene, RenderList list, int screenWidth, int screenHeight)
+    {
+        list.Clear();
+        list.ScreenWidth = screenWidth;
+        list.ScreenHeight = screenHeight;
+        list.Background = scene.Camera.Background;
+        BuildWorld(scene, list, screenWidth, screenHeight);
+        foreach (var canvas in scene.Events.Canvases)
+            if (canvas.IsLive) AddUi(canvas.Owner, canvas, list);
+    }
+
+    private void BuildWorld(Scene scene, RenderList list, int screenWidth, int screenHeight)
+    {
+        _sprites.Clear();
+        foreach (var root in scene.Roots) CollectSprites(root);
+        _sprites.Sort(static (a, b) =>
+        {
+            var order = a.SortingOrder.CompareTo(b.SortingOrder);
+            return order != 0 ? order : a.Owner.Serial.CompareTo(b.Owner.Serial);
+        });
+        var camera = scene.Camera;
+        var pixelsPerUnit = screenHeight / (2 * camera.HalfHeight);
+        var centre = new Vector2(screenWidth / 2f, screenHeight / 2f);
+        foreach (var s in _sprites)
+        {
+            var sprite = s.Sprite!;
+            var scale = s.Owner.WorldScale;
+            var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
+            var pos = s.Owner.WorldPosition - camera.Position;
+            var pivotOffset = (new Vector2(0.5f, 0.5f) - sprite.Pivot) * size;
+            var screen = centre + new Vector2(pos.X * pixelsPerUnit + pivotOffset.X, -(pos.Y * pixelsPerUnit + pivotOffset.Y));
+            ref var cmd = ref list.Next();
+            cmd.Kind = DrawKind.Sprite;
+            cmd.Sprite = sprite;
+            cmd.X = screen.X - size.X / 2;
+            cmd.Y = screen.Y - size.Y / 2;
+            cmd.Width = size.X;
+            cmd.Height = size.Y;
+            cmd.Rotation = s.Owner.LocalRotation;
+            cmd.Color = s.Color;
+            cmd.FlipX = s.FlipX ^ (scale.X < 0);
+            cmd.FlipY = s.FlipY ^ (scale.Y < 0);
+        }
+    }
+
+    private void CollectSprites(SceneObject obj)
+    {
+        if (!obj.ActiveSelf) return;
+        foreach (var c in obj.Components)
+            if (c is SpriteRenderer { Enabled: true, Sprite: not null } s && s.Color.A > 0) _sprites.Add(s);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) CollectSprites(children[i]);
+    }
+
+    private static void AddUi(SceneObject obj, Canvas canvas, RenderList list)
+    {
+        if (!obj.ActiveSelf) return;
+        var rt = obj.Get<RectTransform>();
+        if (rt is not null)
+        {
+            foreach (var c in obj.Components)
+            {
+                if (!c.Enabled) continue;
+                if (c is UiImage { Sprite: not null } image && image.Color.A > 0) AddImage(image, rt.WorldRect, canvas, list);
+                else if (c is UiText text && text.Text.Length > 0 && text.Color.A > 0) AddText(text, rt.WorldRect, canvas, list);
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) AddUi(children[i], canvas, list);
+    }
+
+    private static void AddImage(UiImage image, Rect rect, Canvas canvas, RenderList list)
+    {
+        var sprite = image.Sprite!;
+        if (image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
+        {
+            var aspect = sprite.Width / (float)sprite.Height;
+            var w = rect.Width;
+            var h = rect.Height;
+            if (w / h > aspect) w = h * aspect; else h = w / aspect;
+            rect = new Rect(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
+        }
+        ref var cmd = ref list.Next();
+        cmd.Kind = DrawKind.Sprite;
+        cmd.Sprite = sprite;
+        Place(ref cmd, rect, canvas);
+        cmd.Rotation = image.Owner.LocalRotation;
+        var color = image.Color;
+        // A button that cannot be pressed is drawn dimmed.
+        if (image.Owner.Get<UiButton>() is { Interactable: false }) color = color * new Color(0.6f, 0.6f, 0.6f, 0.75f);
+        cmd.Color = color;
+    }
+
+    private static void AddText(UiText text, Rect rect, Canvas canvas, RenderList list)
+    {
+        ref var cmd = ref list.Next();
+        cmd.Kind = DrawKind.Text;
+        cmd.Text = text.Text;
+        Place(ref cmd, rect, canvas);
+        cmd.FontSize = text.FontSize * canvas.ScaleFactor;
+        cmd.Color = text.Color;
+        cmd.Align = text.Align;
+    }
+
+    private static void Place(ref DrawCommand cmd, Rect rect, Canvas canvas)
+    {
+        var s = canvas.ScaleFactor;
+        cmd.X = rect.X * s;
+        cmd.Y = (canvas.Size.Y - rect.Top) * s;
+        cmd.Width = rect.Width * s;
+        cmd.Height = rect.Height * s;
+    }
+}

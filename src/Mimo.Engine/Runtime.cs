@@ -1,0 +1,100 @@
+using Mimo.Engine.Audio;
+using Mimo.Engine.Content;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Input;
+using Mimo.Engine.Platform;
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Storage;
+using Mimo.Engine.Timing;
+
+namespace Mimo.Engine;
+
+/// <summary>
+/// Holds the current scene and runs frames in a fixed order: input, fixed steps, start and
+/// frame steps (with pointer events), routines, animators, removals, a pending scene load.
+/// </summary>
+public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
+{
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private string? _pendingScene;
+
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public Log Log { get; } = log;
+    public DataFolder Data { get; } = data;
+    public SpriteCatalog Sprites { get; } = sprites;
+    public AudioListener Audio { get; } = new();
+    public IBrowser Browser { get; set; } = new RecordingBrowser();
+    public IScreenTimeout ScreenTimeout { get; set; } = new NoScreenTimeout();
+    public Random Random { get; set; } = new();
+    public Scene? Scene { get; private set; }
+    public int ScreenWidth { get; private set; } = 1920;
+    public int ScreenHeight { get; private set; } = 1080;
+
+    /// <summary>Platform services of the game layer (the advertising service), by type.</summary>
+    public Dictionary<Type, object> Services { get; } = [];
+
+    public T Service<T>() where T : class =>
+        Services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"No {typeof(T).Name} service.");
+
+    /// <summary>A uniform random number between two bounds.</summary>
+    public float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+
+    /// <summary>A uniform random integer from min up to, not including, max.</summary>
+    public int Range(int min, int max) => max <= min ? min : Random.Next(min, max);
+
+    public void RegisterScene(string name, Action<Scene> build) => _builders[name] = build;
+
+    public bool HasScene(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene to be loaded at the end of this frame.</summary>
+    public void LoadScene(string name) => _pendingScene = name;
+
+    /// <summary>Replaces the current scene now; an unknown name is logged and the current scene stays.</summary>
+    public bool LoadSceneNow(string name)
+    {
+        if (!_builders.TryGetValue(name, out var build))
+        {
+            Log.Error($"Scene '{name}' does not exist; staying in {Scene?.Name ?? "no scene"}.");
+            return false;
+        }
+        Scene?.Unload();
+        var scene = new Scene(this, name);
+        Scene = scene;
+        build(scene);
+        scene.Begin();
+        return true;
+    }
+
+    public void Resize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+        Scene?.Events.Resize(ScreenWidth, ScreenHeight);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time. The host fills <see cref="Input"/> first.</summary>
+    public void Frame(float realSeconds)
+    {
+        var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
+        Clock.Advance(realSeconds);
+        while (Clock.TakeFixedStep())
+        {
+            scene.RunPhysicsSteps();
+            scene.Physics?.Step(Clock.FixedStep);
+        }
+        scene.RunStartSteps();
+        scene.Events.Process(Input);
+        scene.RunStartSteps();
+        scene.RunFrameSteps();
+        scene.Routines.ResumeDue();
+        scene.AdvanceAnimators(Clock.DeltaTime, Clock.RealDeltaTime);
+        scene.ProcessRemovals();
+        Input.EndFrame();
+        if (_pendingScene is { } next)
+        {
+            _pendingScene = null;
+            LoadSceneNow(next);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Messages;
+using Mimo.Engine.Routines;
+using Mimo.Engine.Timing;
+
+namespace Mimo.Engine.Scenes;
+
+/// <summary>
+/// Base of every game script. The engine calls the steps in the frame order; a script can
+/// send named messages, start timed routines, copy templates and remove objects.
+/// </summary>
+public abstract class Script : Component
+{
+    internal bool Created;
+    internal bool Started;
+    internal bool StartQueued;
+
+    /// <summary>Start steps run in ascending order; the game state's runs before all others.</summary>
+    public virtual int StartOrder => 0;
+
+    /// <summary>The object is created, or activated for the first time.</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Once, before the first frame step, when active and enabled.</summary>
+    protected internal virtual void OnStart() { }
+
+    protected internal virtual void OnFrame() { }
+
+    protected internal virtual void OnPhysicsStep() { }
+
+    /// <summary>The object became active in the scene again (also after its creation).</summary>
+    protected internal virtual void OnActivate() { }
+
+    protected internal virtual void OnDeactivate() { }
+
+    protected internal virtual void OnRemove() { }
+
+    protected Clock Time => Scene.Runtime.Clock;
+
+    protected Log Log => Scene.Runtime.Log;
+
+    protected Runtime Runtime => Scene.Runtime;
+
+    protected static void Send(SceneObject? target, string name) => MessageBus.Send(target, name, default);
+
+    protected static void Send(SceneObject? target, string name, int value) => MessageBus.Send(target, name, value);
+
+    protected static void Send(SceneObject? target, string name, float value) => MessageBus.Send(target, name, value);
+
+    protected static void Send(SceneObject? target, string name, bool value) => MessageBus.Send(target, name, value);
+
+    protected static void Send(SceneObject? target, string name, string value) => MessageBus.Send(target, name, value);
+
+    /// <summary>Starts a timed routine owned by this script; it runs to its first wait at once.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> steps, string name = "") => Scene.Routines.Start(this, steps, name);
+
+    public void StopRoutine(string name) => Scene.Routines.Stop(this, name);
+
+    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+
+    public bool IsRoutineRunning(string name) => Scene.Routines.IsRunning(this, name);
+
+    protected SceneObject Instantiate(Template template, Vector2 position, SceneObject? parent = null) =>
+        Scene.Instantiate(template, position, parent);
+
+    protected SceneObject Instantiate(Template template) => Scene.Instantiate(template);
+
+    protected void Remove(SceneObject target, float delaySeconds = 0) => Scene.Remove(target, delaySeconds);
+}

@@ -1,0 +1,114 @@
+using Mimo.Engine.Messages;
+using Mimo.Engine.Scenes;
+
+namespace Mimo.Engine.Ui;
+
+/// <summary>An image of the canvas; it takes touches unless told otherwise.</summary>
+public sealed class UiImage : Visual
+{
+    public bool TakesTouches { get; set; } = true;
+
+    /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; } = true;
+}
+
+public enum TextAlign : byte
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>A text of the canvas. Numbers are written through a cache so that a label set every frame allocates nothing.</summary>
+public sealed class UiText : Component
+{
+    private int _number;
+    private string? _prefix;
+    private string? _suffix;
+    private string? _numberText;
+
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 36;
+    public Color Color { get; set; } = Color.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool TakesTouches { get; set; }
+
+    /// <summary>Shows an integer in plain decimal digits, building the string only when it changes.</summary>
+    public void SetNumber(int value, string prefix = "", string suffix = "")
+    {
+        if (_numberText is null || _number != value || !ReferenceEquals(_prefix, prefix) || !ReferenceEquals(_suffix, suffix))
+        {
+            _number = value;
+            _prefix = prefix;
+            _suffix = suffix;
+            _numberText = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+        }
+        Text = _numberText;
+    }
+}
+
+/// <summary>An operation call bound to a control: a target object, an operation name and an optional fixed argument.</summary>
+public readonly record struct Binding(SceneObject Target, string Operation, MessageArg Argument = default)
+{
+    public void Invoke() => MessageBus.Send(Target, Operation, Argument);
+}
+
+/// <summary>A button: a click while interactable runs its bindings in order.</summary>
+public sealed class UiButton : Component
+{
+    private readonly List<Binding> _onClick = [];
+
+    public bool Interactable { get; set; } = true;
+    public IReadOnlyList<Binding> OnClick => _onClick;
+
+    public UiButton Bind(SceneObject target, string operation, MessageArg argument = default)
+    {
+        _onClick.Add(new Binding(target, operation, argument));
+        return this;
+    }
+
+    internal void Click()
+    {
+        if (!Interactable || !IsLive) return;
+        for (var i = 0; i < _onClick.Count; i++) _onClick[i].Invoke();
+    }
+}
+
+/// <summary>Which pointer event a touch-event relay forwards.</summary>
+public enum PointerEventKind : byte
+{
+    Down,
+    Up,
+    BeginDrag,
+    Drag,
+    EndDrag,
+    Drop,
+    Click,
+}
+
+/// <summary>Forwards touches on its element to bindings set in the scene; while disabled it forwards nothing.</summary>
+public sealed class TouchRelay : Component
+{
+    private readonly List<(PointerEventKind Kind, Binding Binding)> _entries = [];
+
+    public TouchRelay On(PointerEventKind kind, SceneObject target, string operation, MessageArg argument = default)
+    {
+        _entries.Add((kind, new Binding(target, operation, argument)));
+        return this;
+    }
+
+    internal bool Forwards(PointerEventKind kind)
+    {
+        if (!IsLive) return false;
+        foreach (var e in _entries)
+            if (e.Kind == kind) return true;
+        return false;
+    }
+
+    internal void Forward(PointerEventKind kind)
+    {
+        if (!IsLive) return;
+        for (var i = 0; i < _entries.Count; i++)
+            if (_entries[i].Kind == kind) _entries[i].Binding.Invoke();
+    }
+}
