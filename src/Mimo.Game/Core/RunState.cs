@@ -6,17 +6,8 @@ namespace Mimo.Game.Core;
 /// </summary>
 public static class RunState
 {
-    private static readonly List<Action> Resets = [];
-
-    /// <summary>Each class with class-wide state registers its reset once, from its static constructor or module start.</summary>
-    public static void Register(Action reset)
-    {
-        lock (Resets) Resets.Add(reset);
-    }
-
     public static void Reset()
     {
-        lock (Resets)
-            foreach (var reset in Resets) reset();
+        GameManager.ResetRun();
     }
 }
