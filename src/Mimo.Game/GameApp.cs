@@ -4,6 +4,7 @@ using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Storage;
 using Mimo.Game.Art;
 using Mimo.Game.Scenes;
+using Mimo.Game.Scenes.House;
 
 namespace Mimo.Game;
 

@@ -47,10 +47,17 @@ public sealed class UiText : Component
     }
 }
 
-/// <summary>An operation call bound to a control: a target object, an operation name and an optional fixed argument.</summary>
-public readonly record struct Binding(SceneObject Target, string Operation, MessageArg Argument = default)
+/// <summary>
+/// What a control runs: an operation called by name on a target object with an optional fixed
+/// argument, or a direct action of the scene data (such as showing a panel that is hidden).
+/// </summary>
+public readonly record struct Binding(SceneObject? Target, string? Operation, MessageArg Argument = default, Action? Direct = null)
 {
-    public void Invoke() => MessageBus.Send(Target, Operation, Argument);
+    public void Invoke()
+    {
+        if (Direct is not null) Direct();
+        else if (Operation is not null) MessageBus.Send(Target, Operation, Argument);
+    }
 }
 
 /// <summary>A button: a click while interactable runs its bindings in order.</summary>
@@ -64,6 +71,13 @@ public sealed class UiButton : Component
     public UiButton Bind(SceneObject target, string operation, MessageArg argument = default)
     {
         _onClick.Add(new Binding(target, operation, argument));
+        return this;
+    }
+
+    /// <summary>Runs an action of the scene data on click, after the bindings added before it.</summary>
+    public UiButton Do(Action action)
+    {
+        _onClick.Add(new Binding(null, null, Direct: action));
         return this;
     }
 

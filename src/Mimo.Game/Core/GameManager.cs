@@ -1,8 +1,13 @@
 using Mimo.Engine.Scenes;
+using Mimo.Engine.Ui;
+using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.Core;
 
-/// <summary>The game state: the needs, the coins, the weapons, the pet's conditions and where it returns to.</summary>
+/// <summary>
+/// The game state (class-wide, lives for the run) and the scene's game-state object: it shows the
+/// needs and coins, applies the changes the rooms send it and saves after each one.
+/// </summary>
 public partial class GameManager : Script
 {
     public static float Felicidad;
@@ -22,6 +27,151 @@ public partial class GameManager : Script
     public static float PositionGuardadaPlayerY;
     public static string? NombreScene;
     public static bool Silenciado;
+
+    private CargarYGuardar? cargarYGuardar;
+    public int CoinsVisuales;
+    public UiText? textCoins;
+    public UiText? textCoinsExpandido;
+    public SceneObject? Player;
+    public SceneObject? PlayerWorld;
+    public SceneObject? Boca;
+    public SceneObject? Noche;
+    public bool EsNoche;
+    public bool PlayerLimpioNS;
+    public SceneObject? PanelEnergiaDormida;
+    public UiText? EnergiaPlayerDormido;
+    public bool Dormido;
+    public string? NombreSceneNS;
+    public float SaludParaMedicina;
+    public float EnergiaParaMedicina;
+    public SceneObject? CamaraParaElSonido;
+    public SceneObject? CanvasDelSceneFader;
+    public string? NumeroMiniJuego;
+    public bool HudExpandido;
+    public int ContadorTruco;
+
+    /// <summary>The game state's start step runs before every other script's.</summary>
+    public override int StartOrder => -1000;
+
+    protected override void OnCreate()
+    {
+        Time.TargetFrameRate = 60;
+        gameManager = this;
+        cargarYGuardar = Owner.Get<CargarYGuardar>();
+    }
+
+    protected override void OnStart()
+    {
+        PlayerLimpioNS = PlayerLimpio;
+        NombreSceneNS = NombreScene;
+        if (EstaEnLaCasa)
+        {
+            ShowAllNeeds();
+            if (Triste) SetMouth("Triste", true);
+            if (Enfermo) SetMouth("Enfermo", true);
+            // This save stores what a level or a mini-game handed back before the house was loaded.
+            Save();
+        }
+        else
+        {
+            SendHandOver();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        textCoins?.SetNumber(Coins);
+        textCoinsExpandido?.SetNumber(Coins);
+        if (Log.IsDebugEnabled) Log.Debug("Coins " + Coins);
+        CoinsVisuales = Coins;
+        if (Dormido) SleepStep();
+    }
+
+    /// <summary>Tells the player object of a level or mini-game the needs, the re-entry position and the weapons.</summary>
+    private void SendHandOver()
+    {
+        Send(PlayerWorld, "EstadoFelicidadHome", Felicidad);
+        Send(PlayerWorld, "EstadoSaludHome", Salud);
+        Send(PlayerWorld, "EstadoEnergiaHome", Energia);
+        Send(PlayerWorld, "EstadoComidaHome", Comida);
+        Send(PlayerWorld, "PosicionRecibidaX", PositionGuardadaPlayerX);
+        Send(PlayerWorld, "PosicionRecibidaY", PositionGuardadaPlayerY);
+        Send(PlayerWorld, "PosicionRecibidaFinalSumada");
+        Send(PlayerWorld, "RecargaShurikens", ShurikenAmmo);
+        Send(PlayerWorld, "RecargaHacha", HachaAmmo);
+        Send(PlayerWorld, "RecargaEspada", EspadaAmmo);
+        Send(PlayerWorld, "CambiarImagenEnBotonAccionManoVacia");
+    }
+
+    public void Suciedad() => PlayerLimpio = false;
+
+    public void SuciedadLimpio()
+    {
+        PlayerLimpio = true;
+        Save();
+    }
+
+    public void SuciedadSucio()
+    {
+        PlayerLimpio = false;
+        Save();
+    }
+
+    public void CantidadShuriken(int stock) => ShurikenAmmo = stock;
+
+    public void CantidadHachas(int stock) => HachaAmmo = stock;
+
+    public void CantidadEspadas(int stock) => EspadaAmmo = stock;
+
+    public void QuitarArmasPorMuerte() => ShurikenAmmo = HachaAmmo = EspadaAmmo = 0;
+
+    public void Monedas(int coins) => Coins += coins;
+
+    /// <summary>Takes the price from the balance without a check: each buyer checks the displayed balance first.</summary>
+    public void Comprar(int price)
+    {
+        Coins -= price;
+        Save();
+    }
+
+    public void RecompensaAdMonedas(int coins)
+    {
+        Coins += coins;
+        Save();
+    }
+
+    public void GuardadoManual() => Save();
+
+    public void ActivaPanelRecuperaEnergia()
+    {
+        if (EsNoche) PanelEnergiaDormida?.SetActive(true);
+    }
+
+    /// <summary>The hidden coin tap: every tenth tap in a scene adds 1000 coins.</summary>
+    public void TrucoPoliticas()
+    {
+        ContadorTruco++;
+        if (ContadorTruco < 10) return;
+        Monedas(1000);
+        Save();
+        ContadorTruco = 0;
+    }
+
+    /// <summary>Opens the privacy-policy page in the system browser.</summary>
+    public void AbrirUrl()
+    {
+        if (!Runtime.Browser.Open(GameSettings.PrivacyPolicyUrl))
+            Log.Warning("The privacy-policy page could not be opened: " + GameSettings.PrivacyPolicyUrl);
+    }
+
+    /// <summary>Pauses or resumes all sound for the rest of the run.</summary>
+    public void SilenciarJuego()
+    {
+        Runtime.Audio.Paused = !Silenciado;
+        Silenciado = !Silenciado;
+    }
+
+    private void Save() => cargarYGuardar?.Guardar(this);
 
     /// <summary>Puts the game state back to its program-start values.</summary>
     internal static void ResetRun()

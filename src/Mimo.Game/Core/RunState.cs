@@ -1,3 +1,6 @@
+using Mimo.Game.Core.Sound;
+using Mimo.Game.Rooms;
+
 namespace Mimo.Game.Core;
 
 /// <summary>
@@ -9,5 +12,8 @@ public static class RunState
     public static void Reset()
     {
         GameManager.ResetRun();
+        HouseMusic.ResetRun();
+        KitchenScript.ResetRun();
+        KitchenScript.ResetSaved();
     }
 }

@@ -1,4 +1,5 @@
 using Mimo.Engine;
+using Mimo.Game.Scenes.House;
 
 namespace Mimo.Game.Scenes;
 

@@ -1,0 +1,43 @@
+using Mimo.Engine.Animation;
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Ui;
+using Mimo.Game.Core;
+
+namespace Mimo.Game.Scenes.House;
+
+public static partial class HouseScene
+{
+    private static readonly (Need Need, string Icon)[] NeedIcons =
+    [
+        (Need.Felicidad, "ui/need/felicidad"),
+        (Need.Salud, "ui/need/salud"),
+        (Need.Energia, "ui/need/energia"),
+        (Need.Comida, "ui/need/comida"),
+    ];
+
+    /// <summary>The top bar: each need with its icon, gauge and "%" label, and the coin balance.</summary>
+    private static void BuildNeedHud(HouseParts house, GameManager gm)
+    {
+        var ui = house.Ui;
+        var bar = ui.Element(house.Hud, "BarraDeEstados", 0, -70, 1920, 140, 0.5f, 1f);
+        for (var i = 0; i < NeedIcons.Length; i++)
+        {
+            var (need, icon) = NeedIcons[i];
+            var x = 60 + i * 400f;
+            ui.Image(bar, need + "Icono", icon, x + 45, 0, 96, 96, anchorX: 0);
+            var gauge = ui.Image(bar, need + "Anim", "ui/gauge/50", x + 235, 0, 260, 56, anchorX: 0);
+            gauge.Add(new Animator(Animations.Gauge(need, ui.Sprites)));
+            var label = ui.Text(bar, need + "Text", "", x + 235, 0, 260, 56, 34, anchorX: 0);
+            switch (need)
+            {
+                case Need.Felicidad: gm.FelicidadAnim = gauge; gm.FelicidadText = label; break;
+                case Need.Salud: gm.SaludAnim = gauge; gm.SaludText = label; break;
+                case Need.Energia: gm.EnergiaAnim = gauge; gm.EnergiaText = label; break;
+                default: gm.ComidaAnim = gauge; gm.ComidaText = label; break;
+            }
+        }
+        ui.Image(bar, "IconoMonedas", "ui/coin", -360, 0, 90, 90, anchorX: 1);
+        gm.textCoins = ui.Text(bar, "TextCoins", "", -215, 0, 190, 80, 48, TextAlign.Left, anchorX: 1);
+        house.CoinBar = bar;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Mimo.Engine;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Storage;
+using Mimo.Engine.Ui;
+using Mimo.Game;
+using Mimo.Game.Core;
+
+namespace Mimo.Game.Tests.Support;
+
+/// <summary>
+/// A fresh run of the real game, headless, in a temporary data folder: load a scene, step
+/// frames, press and drag on named elements, and read the state.
+/// </summary>
+public sealed class GameRun : IDisposable
+{
+    public const float FrameSeconds = 1 / 60f;
+
+    public GameRun(string? dataDir = null, bool reset = true)
+    {
+        if (reset) RunState.Reset();
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("mimo-test-").FullName;
+        OwnsDataDir = dataDir is null;
+        Log = new Log(LogLevel.Info, console: false, keepInMemory: true);
+        Runtime = GameApp.Create(new DataFolder(DataDir), Log);
+    }
+
+    public string DataDir { get; }
+    private bool OwnsDataDir { get; }
+    public Log Log { get; }
+    public Runtime Runtime { get; }
+    public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene loaded.");
+
+    public string FilePath(string slashName) => Runtime.Data.FileAt(slashName);
+
+    public GameRun Load(string scene = GameApp.FirstScene)
+    {
+        Assert.True(Runtime.LoadSceneNow(scene), $"scene {scene} should exist");
+        return this;
+    }
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++) Runtime.Frame(FrameSeconds);
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameSeconds));
+
+    public SceneObject Find(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"No object named {name}.");
+
+    public T Script<T>(string objectName) where T : class => Find(objectName).Require<T>();
+
+    /// <summary>The screen pixel at the centre of a UI element.</summary>
+    public Vector2 ScreenPoint(SceneObject element)
+    {
+        var rect = element.Require<RectTransform>().WorldRect;
+        var canvas = element.GetInParents<Canvas>()!;
+        return new Vector2(rect.Center.X * canvas.ScaleFactor, (canvas.Size.Y - rect.Center.Y) * canvas.ScaleFactor);
+    }
+
+    public void PointerAt(Vector2 screen, bool held)
+    {
+        Runtime.Input.SetPointer(screen, held);
+        Frames();
+    }
+
+    /// <summary>Presses and releases the pointer over a named element.</summary>
+    public void Click(string name) => Click(Find(name));
+
+    public void Click(SceneObject element)
+    {
+        var p = ScreenPoint(element);
+        PointerAt(p, true);
+        PointerAt(p, false);
+    }
+
+    /// <summary>Drags from one element to another in a few moves and releases there.</summary>
+    public void Drag(SceneObject from, SceneObject to, int steps = 5) => Drag(from, ScreenPoint(to), steps);
+
+    public void Drag(SceneObject from, Vector2 to, int steps = 5)
+    {
+        var start = ScreenPoint(from);
+        PointerAt(start, true);
+        for (var i = 1; i <= steps; i++) PointerAt(Vector2.Lerp(start, to, i / (float)steps), true);
+        PointerAt(to, false);
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        if (OwnsDataDir)
+        {
+            try
+            {
+                Directory.Delete(DataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}
