@@ -14,14 +14,13 @@ public static partial class HouseScene
     public const float PetX = 960, PetY = 500, PetSize = 620;
 
     /// <summary>The kitchen: its room with the pet, the food carousel, the fridge and the food shop.</summary>
-    private static void BuildKitchen(HouseParts house)
+    private static void BuildKitchen(HouseParts house, Room kitchenRoom)
     {
         var ui = house.Ui;
-        var room = ui.Group(house.Rooms, "PanelKitchen");
-        ui.Backdrop(room, "FondoKitchen", "room/kitchen");
+        var room = kitchenRoom.Panel;
         ui.Image(room, "Nevera", "room/fridge", 230, 560, 330, 560);
 
-        var hud = ui.Group(house.RoomHuds, "HudKitchen");
+        var hud = kitchenRoom.Hud;
         hud.Add<CargarYGuardarKitchen>();
         var kitchen = new KitchenScript { GameManger = house.GameState, SoundManagerHouse = house.Sounds };
         var relay = hud.Add(new TouchRelay());
@@ -69,6 +68,8 @@ public static partial class HouseScene
         hud.Add(new DesactivarBotonesKitchenScript
         {
             HUD = relay,
+            BotonIzquerda = kitchenRoom.Left.Owner,
+            BotonDerecha = kitchenRoom.Right.Owner,
             NeveraYEstante = fridge.Owner,
             BotonIzquerdaCambiarElemento = previous.Owner,
             BotonDerechaCambiaElemento = next.Owner,

@@ -36,8 +36,13 @@ public static partial class HouseScene
         house.Outer = ui.Group(canvasObject, "PanelesDeAfuera");
         house.Panels = ui.Group(canvasObject, "Paneles");
 
+        BuildRooms(house);
         BuildPet(house);
-        BuildKitchen(house);
+        BuildBedroom(house, house.RoomOf("BedRoom"));
+        BuildKitchen(house, house.RoomOf("Kitchen"));
+        BuildBathroom(house, house.RoomOf("BathRoom"));
+        BuildLab(house, house.RoomOf("Lab"));
+        BuildGameRoom(house, house.RoomOf("GameRoom"));
         BuildNeedHud(house, gm);
         BuildOuterButtons(house);
         BuildSettings(house);
@@ -78,6 +83,7 @@ public sealed class HouseParts(UiBuilder ui)
     public SceneObject Panels { get; set; } = null!;
     public SceneObject? Boca { get; set; }
     public SceneObject? KitchenHud { get; set; }
+    public List<Room> RoomList { get; } = [];
     public SceneObject CoinBar { get; set; } = null!;
     public SceneObject OuterButtons { get; set; } = null!;
     public SceneObject? MoreCoinsButton { get; set; }
