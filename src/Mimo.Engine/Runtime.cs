@@ -11,7 +11,8 @@ namespace Mimo.Engine;
 
 /// <summary>
 /// Holds the current scene and runs frames in a fixed order: input, fixed steps, start and
-/// frame steps (with pointer events), routines, animators, removals, a pending scene load.
+/// frame steps (with pointer events), routines, animators, removals, a pending scene load,
+/// then the platform services that take a step every frame.
 /// </summary>
 public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
 {
@@ -96,5 +97,13 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
             _pendingScene = null;
             LoadSceneNow(next);
         }
+        RunFrameServices();
+    }
+
+    /// <summary>Platform services step last, after a scene load, so that what they add to the scene is in the next drawing.</summary>
+    private void RunFrameServices()
+    {
+        foreach (var service in Services.Values)
+            if (service is IFrameService frameService) frameService.OnFrame(this);
     }
 }
