@@ -67,6 +67,31 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
         return true;
     }
 
+    // A step that replaces the scene at once (LoadSceneNow) ends the old scene's frame there.
+    private void RunSteps(Scene scene)
+    {
+        while (Clock.TakeFixedStep())
+        {
+            scene.RunPhysicsSteps();
+            if (Scene != scene) return;
+            scene.Physics?.Step(Clock.FixedStep);
+            if (Scene != scene) return;
+        }
+        scene.RunStartSteps();
+        if (Scene != scene) return;
+        scene.Events.Process(Input);
+        if (Scene != scene) return;
+        scene.RunStartSteps();
+        if (Scene != scene) return;
+        scene.RunFrameSteps();
+        if (Scene != scene) return;
+        scene.Routines.ResumeDue();
+        if (Scene != scene) return;
+        scene.AdvanceAnimators(Clock.DeltaTime, Clock.RealDeltaTime);
+        if (Scene != scene) return;
+        scene.ProcessRemovals();
+    }
+
     public void Resize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);
@@ -79,18 +104,7 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
         Clock.Advance(realSeconds);
-        while (Clock.TakeFixedStep())
-        {
-            scene.RunPhysicsSteps();
-            scene.Physics?.Step(Clock.FixedStep);
-        }
-        scene.RunStartSteps();
-        scene.Events.Process(Input);
-        scene.RunStartSteps();
-        scene.RunFrameSteps();
-        scene.Routines.ResumeDue();
-        scene.AdvanceAnimators(Clock.DeltaTime, Clock.RealDeltaTime);
-        scene.ProcessRemovals();
+        RunSteps(scene);
         Input.EndFrame();
         if (_pendingScene is { } next)
         {

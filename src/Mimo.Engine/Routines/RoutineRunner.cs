@@ -68,7 +68,7 @@ public sealed class RoutineRunner(Clock clock)
     {
         // Routines started while resuming are appended and wait for a later frame.
         var count = _routines.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && i < _routines.Count; i++)
         {
             var r = _routines[i];
             if (r.IsRunning && IsDue(r)) Step(r);
@@ -87,16 +87,23 @@ public sealed class RoutineRunner(Clock clock)
         };
     }
 
+    // Index loops: a stopped routine's finally block may start another one.
     internal void Stop(Script owner, string name)
     {
-        foreach (var r in _routines)
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
             if (r.Owner == owner && r.Name == name && r.IsRunning) Finish(r);
+        }
     }
 
     internal void StopAll(Script owner)
     {
-        foreach (var r in _routines)
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
             if (r.Owner == owner && r.IsRunning) Finish(r);
+        }
     }
 
     internal bool IsRunning(Script owner, string name)

@@ -182,7 +182,12 @@ public sealed class Scene
                 s.StartQueued = true;
                 _startQueue.Add(s);
             }
-            s.OnActivate();
+            // An object activated by an earlier creation step is visited again by the scene's start.
+            if (!s.Activated)
+            {
+                s.Activated = true;
+                s.OnActivate();
+            }
         }
     }
 
@@ -193,7 +198,11 @@ public sealed class Scene
             if (c is Script s && s.Created)
             {
                 Routines.StopAll(s);
-                s.OnDeactivate();
+                if (s.Activated)
+                {
+                    s.Activated = false;
+                    s.OnDeactivate();
+                }
             }
             if (c is AudioSource a) a.Stop();
         }
@@ -238,7 +247,8 @@ public sealed class Scene
     internal void RunPhysicsSteps()
     {
         var count = _scripts.Count;
-        for (var i = 0; i < count; i++)
+        // The bound on the live count stops the loop when a step unloads the scene.
+        for (var i = 0; i < count && i < _scripts.Count; i++)
         {
             var s = _scripts[i];
             if (s.Started && s.IsLive) s.OnPhysicsStep();
@@ -248,7 +258,8 @@ public sealed class Scene
     internal void RunFrameSteps()
     {
         var count = _scripts.Count;
-        for (var i = 0; i < count; i++)
+        // The bound on the live count stops the loop when a step unloads the scene.
+        for (var i = 0; i < count && i < _scripts.Count; i++)
         {
             var s = _scripts[i];
             if (s.Started && s.IsLive) s.OnFrame();
@@ -258,7 +269,7 @@ public sealed class Scene
     internal void AdvanceAnimators(float gameDelta, float realDelta)
     {
         var count = _animators.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && i < _animators.Count; i++)
         {
             var a = _animators[i];
             if (a.IsLive) a.Advance(a.UnscaledTime ? realDelta : gameDelta);

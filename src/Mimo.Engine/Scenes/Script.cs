@@ -15,6 +15,7 @@ public abstract class Script : Component
     internal bool Created;
     internal bool Started;
     internal bool StartQueued;
+    internal bool Activated;
 
     /// <summary>Start steps run in ascending order; the game state's runs before all others.</summary>
     public virtual int StartOrder => 0;
