@@ -18,6 +18,7 @@ public static class GameApp
         var sprites = new SpriteCatalog();
         ArtBook.Register(sprites);
         var runtime = new Runtime(data, log, sprites);
+        Core.Ads.AdServices.Register(runtime);
         SceneCatalog.RegisterAll(runtime);
         return runtime;
     }
