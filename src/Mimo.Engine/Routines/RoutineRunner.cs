@@ -87,10 +87,11 @@ public sealed class RoutineRunner(Clock clock)
         };
     }
 
-    // Index loops: a stopped routine's finally block may start another one.
+    // Stops the routines running at the call; one that a stopped routine's finally block starts runs on.
     internal void Stop(Script owner, string name)
     {
-        for (var i = 0; i < _routines.Count; i++)
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
             if (r.Owner == owner && r.Name == name && r.IsRunning) Finish(r);
@@ -99,7 +100,8 @@ public sealed class RoutineRunner(Clock clock)
 
     internal void StopAll(Script owner)
     {
-        for (var i = 0; i < _routines.Count; i++)
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
             if (r.Owner == owner && r.IsRunning) Finish(r);
