@@ -6,10 +6,19 @@ namespace Mimo.Game.Art;
 /// <summary>Every picture of the game, painted by code: registered by name and size, painted on demand.</summary>
 public static class ArtBook
 {
+    private static readonly Lazy<ArtList> Book = new(Build);
+
+    internal static ArtList List => Book.Value;
+
     /// <summary>Registers every sprite and sprite set of the game in the catalogue.</summary>
     public static void Register(SpriteCatalog catalog)
     {
-        catalog.Add(new Sprite("ui/white", 4, 4));
+        foreach (var entry in Book.Value.Entries)
+        {
+            var sprite = new Sprite(entry.Name, entry.Width, entry.Height);
+            if (entry.Set is null) catalog.Add(sprite);
+            else catalog.AddToSet(entry.Set, sprite);
+        }
     }
 
     /// <summary>Paints one sprite into a premultiplied RGBA bitmap of the sprite's size.</summary>
@@ -17,7 +26,26 @@ public static class ArtBook
     {
         var bitmap = new SKBitmap(new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.White);
+        canvas.Clear(SKColors.Transparent);
+        if (Book.Value.TryGet(sprite.Name, out var entry))
+        {
+            // A sprite registered at another size is painted stretched to it.
+            if (entry.Width != sprite.Width || entry.Height != sprite.Height)
+                canvas.Scale(sprite.Width / (float)entry.Width, sprite.Height / (float)entry.Height);
+            entry.Paint(canvas);
+        }
+        else
+        {
+            canvas.Clear(SKColors.Magenta);
+        }
+        canvas.Flush();
         return bitmap;
+    }
+
+    private static ArtList Build()
+    {
+        var list = new ArtList();
+        StandIn.Describe(list);
+        return list;
     }
 }
