@@ -46,7 +46,10 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
 
     public void RegisterScene(string name, Action<Scene> build) => _builders[name] = build;
 
-    public bool HasScene(string name) => _builders.ContainsKey(name);
+    /// <summary>Builds scenes whose names are not registered one by one (a family such as numbered levels); null when it has none.</summary>
+    public Func<string, Action<Scene>?>? SceneFamily { get; set; }
+
+    public bool HasScene(string name) => _builders.ContainsKey(name) || SceneFamily?.Invoke(name) is not null;
 
     /// <summary>Asks for a scene to be loaded at the end of this frame.</summary>
     public void LoadScene(string name) => _pendingScene = name;
@@ -54,7 +57,7 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
     /// <summary>Replaces the current scene now; an unknown name is logged and the current scene stays.</summary>
     public bool LoadSceneNow(string name)
     {
-        if (!_builders.TryGetValue(name, out var build))
+        if (!_builders.TryGetValue(name, out var build) && (build = SceneFamily?.Invoke(name)) is null)
         {
             Log.Error($"Scene '{name}' does not exist; staying in {Scene?.Name ?? "no scene"}.");
             return false;

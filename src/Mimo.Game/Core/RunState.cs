@@ -1,4 +1,5 @@
 using Mimo.Game.Core.Sound;
+using Mimo.Game.Core.Travel;
 using Mimo.Game.Rooms;
 
 namespace Mimo.Game.Core;
@@ -15,5 +16,10 @@ public static class RunState
         HouseMusic.ResetRun();
         KitchenScript.ResetRun();
         KitchenScript.ResetSaved();
+        SceneFader.ResetRun();
+        InicioMandarAlNivel1.ResetRun();
+        PanelesDelHud.ResetRun();
+        MiniGamesDisponibles.ResetRun();
+        MiniGamesDisponibles.ResetSaved();
     }
 }

@@ -1,5 +1,6 @@
 using Mimo.Engine;
 using Mimo.Game.Scenes.House;
+using Mimo.Game.Scenes.StandIn;
 
 namespace Mimo.Game.Scenes;
 
@@ -8,6 +9,10 @@ public static class SceneCatalog
 {
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.RegisterScene(HouseScene.Name, HouseScene.Build);
+        runtime.RegisterScene(SceneNames.House, HouseScene.Build);
+        runtime.RegisterScene(SceneNames.MiniGame1, StandInScene.For("Jetpack flight"));
+        runtime.RegisterScene(SceneNames.MiniGame2, StandInScene.For("Cloud hop"));
+        // Every numbered level stands in until the levels are built.
+        runtime.SceneFamily = name => SceneNames.IsLevel(name) ? StandInScene.For(name) : null;
     }
 }

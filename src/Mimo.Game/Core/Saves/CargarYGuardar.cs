@@ -12,3 +12,8 @@ public class CargarYGuardarKitchen : Script
 {
     public void Guardar(Script owner) { }
 }
+
+public class CargarYGuardarMiniGamesDisponibles : Script
+{
+    public void Guardar(Script owner) { }
+}

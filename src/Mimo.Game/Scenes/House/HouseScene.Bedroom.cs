@@ -1,8 +1,35 @@
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Ui;
+using Mimo.Game.Core;
+using Mimo.Game.Core.Sound;
+
 namespace Mimo.Game.Scenes.House;
 
 public static partial class HouseScene
 {
+    /// <summary>The bedroom: the bed, the lamp that switches day and night, the night overlay and the sleep panel.</summary>
     private static void BuildBedroom(HouseParts house, Room room)
     {
+        var ui = house.Ui;
+        var gm = house.GameState.Require<GameManager>();
+        ui.Image(room.Panel, "Cama", "room/bed", 1380, 300, 700, 420, anchorX: 0, anchorY: 0);
+
+        var lamp = ui.Button(room.Hud, "Lampara", "ui/icon/lamp", 170, 130, 150, 150, 0, 0);
+        lamp.Bind(house.GameState, nameof(GameManager.CambiarDiaNoche));
+        lamp.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+
+        // The night covers the rooms and the pet, under the HUDs, and lets touches through.
+        var night = ui.Backdrop(house.PetLayer, "Noche", "ui/night");
+        night.SetActive(false);
+        gm.Noche = night;
+
+        var sleep = ui.Image(house.Hud, "PanelEnergiaDormida", "ui/panel-small", 0, 260, 520, 200, takesTouches: true, anchorX: 0.5f, anchorY: 0);
+        sleep.Get<UiImage>()!.PreserveAspect = false;
+        ui.Image(sleep, "Icono", "ui/need/energia", -170, 0, 110, 110);
+        gm.EnergiaPlayerDormido = ui.Text(sleep, "EnergiaPlayerDormido", "", 60, 0, 300, 110, 64);
+        var wake = sleep.Add(new UiButton());
+        wake.Bind(house.GameState, nameof(GameManager.CambiarDia));
+        sleep.SetActive(false);
+        gm.PanelEnergiaDormida = sleep;
     }
 }

@@ -1,8 +1,97 @@
+using System.Numerics;
+using Mimo.Engine.Animation;
+using Mimo.Engine.Audio;
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Ui;
+using Mimo.Game.Core;
+using Mimo.Game.Core.Saves;
+using Mimo.Game.Core.Sound;
+using Mimo.Game.Rooms;
+using Mimo.Game.Sounds;
+
 namespace Mimo.Game.Scenes.House;
 
 public static partial class HouseScene
 {
+    /// <summary>The game room: the balloon button with its fourteen balloons, and the mini-game selection.</summary>
     private static void BuildGameRoom(HouseParts house, Room room)
     {
+        var ui = house.Ui;
+        var hud = room.Hud;
+        var script = new GameRoomScript { PanelesDeAfuera = house.Outer, GameManger = house.GameState };
+
+        script.BotonGlobos = ui.Button(hud, "BotonGlobos", "ui/icon/balloon", 170, 130, 150, 150, 0, 0).Bind(hud, nameof(GameRoomScript.ActivaGlobos));
+        var selection = BuildMiniGameSelection(house);
+        UiBuilder.Toggles(ui.Button(hud, "BotonMiniJuegos", "ui/icon/minigames", 360, 130, 150, 150, 0, 0), selection)
+            .Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+
+        var panel = ui.Group(hud, "PanelGlobos");
+        script.PanelGlobos = panel.Add(new UiImage { Sprite = ui.Sprite("ui/white"), Color = Color.Clear, TakesTouches = false, PreserveAspect = false });
+        var pop = BalloonController(ui);
+        for (var i = 0; i < script.Globo.Length; i++)
+        {
+            // Two waves of seven, spread across the room and staggered below its bottom edge.
+            var column = i % GameRoomScript.BalloonsPerWave;
+            var x = 220 + column * 245 + (i >= GameRoomScript.BalloonsPerWave ? 110 : 0);
+            var y = -180 - (column * 137 % 300);
+            var balloon = ui.Image(panel, "Globo" + (i + 1), "balloon/" + (i % 5 + 1), x, y, 170, 230, takesTouches: true, anchorX: 0, anchorY: 0);
+            balloon.Add(new AudioSource { Clip = SoundBook.Button });
+            balloon.Add(new Animator(pop));
+            balloon.Add(new GlobosScript { TiempoParaExplotar = 5.5f + column * 0.15f, Velocidad = 260 + column * 23 });
+            balloon.SetActive(false);
+            script.Globo[i] = balloon;
+        }
+        script.InflaSound1 = hud.Add(new AudioSource { Clip = SoundBook.Button });
+        script.InflaSound2 = hud.Add(new AudioSource { Clip = SoundBook.Button, Volume = 0.6f });
+        script.PanelRecuperaFelicidad = Notification(house, hud, "PanelRecuperaFelicidad", "Happiness restored!");
+        hud.Add(script);
+    }
+
+    private static AnimatorController BalloonController(UiBuilder ui) => new AnimatorController("Globo")
+        .State("Flota", new AnimationClip("Flota", 2f, loop: true).With(new RotationTrack().Key(0, -4).Key(1, 4).Key(2, -4)))
+        .State("Explota", new AnimationClip("Explota", GlobosScript.RemoveAfter)
+            .With(new SpriteTrack().Key(0, ui.Sprite("balloon/pop")))
+            .With(new ScaleTrack().Key(0, Vector2.One).Key(GlobosScript.RemoveAfter, new Vector2(1.5f, 1.5f)))
+            .With(new AlphaTrack().Key(0, 1).Key(GlobosScript.RemoveAfter, 0)))
+        .FromAny("Explota", Condition.Trigger("Explota"));
+
+    /// <summary>The selection of mini-games: the first always, the second once unlocked.</summary>
+    private static SceneObject BuildMiniGameSelection(HouseParts house)
+    {
+        var ui = house.Ui;
+        var (panel, card) = ModalPanel(house, "PanelMiniGames", "Mini-games");
+        panel.Add<CargarYGuardarMiniGamesDisponibles>();
+        var first = MiniGameEntry(house, card, "MiniGame1", "Jetpack flight", SceneNames.MiniGame1, -300);
+        var second = MiniGameEntry(house, card, "MiniGame2", "Cloud hop", SceneNames.MiniGame2, 300);
+        second.SetActive(false);
+        panel.Add(new MiniGamesDisponibles { GameManager = house.GameState, MiniGame1Object = first, MiniGame2Object = second });
+        var close = card.FindChild("Cerrar")!.Require<UiButton>();
+        close.Bind(house.Outer, nameof(PanelesDelHud.CerrarPanelSeleccionDeMiniGame));
+        close.Bind(house.Outer, nameof(PanelesDeAfuera.ActivarPanelesdeAfuera));
+        return panel;
+    }
+
+    private static SceneObject MiniGameEntry(HouseParts house, SceneObject card, string name, string title, string scene, float x)
+    {
+        var ui = house.Ui;
+        var entry = ui.Button(card, name, "ui/panel-small", x, -30, 460, 420);
+        ui.Image(entry.Owner, "Icono", "ui/icon/play", 0, 40, 200, 200);
+        ui.Text(entry.Owner, "Nombre", title, 0, -130, 420, 70, 44);
+        entry.Bind(house.Outer, nameof(PanelesDelHud.EntroEnUnMinigame));
+        entry.Bind(house.Pet, "MandarDatosAPlayerWorlds");
+        entry.Bind(house.GameState, nameof(GameManager.CambiarMundoMiniJuego), scene);
+        return entry.Owner;
+    }
+
+    /// <summary>A notice that a need was restored, hidden until shown.</summary>
+    internal static SceneObject Notification(HouseParts house, SceneObject parent, string name, string text)
+    {
+        var ui = house.Ui;
+        var panel = ui.Image(parent, name, "ui/panel-small", 0, 300, 760, 220, takesTouches: true, anchorY: 0);
+        panel.Get<UiImage>()!.PreserveAspect = false;
+        ui.Image(panel, "Icono", "ui/need/felicidad", -270, 0, 120, 120);
+        ui.Text(panel, "Texto", text, 60, 0, 560, 120, 46);
+        panel.SetActive(false);
+        return panel;
     }
 }

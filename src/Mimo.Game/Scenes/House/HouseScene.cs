@@ -46,6 +46,8 @@ public static partial class HouseScene
         BuildNeedHud(house, gm);
         BuildOuterButtons(house);
         BuildSettings(house);
+        BuildTravel(house);
+        BuildPanelManagers(house);
 
         gm.Boca = house.Boca;
     }
