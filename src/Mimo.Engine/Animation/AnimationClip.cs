@@ -38,6 +38,8 @@ public sealed class AnimationClip(string name, float length, bool loop = false)
 /// <summary>Sets one property of the animated object (or of a child named by <see cref="Path"/>) at a clip time.</summary>
 public abstract class Track
 {
+    private string[]? _parts;
+
     /// <summary>Child path ("Eyes/Left"); null for the animated object itself.</summary>
     public string? Path { get; init; }
 
@@ -45,7 +47,8 @@ public abstract class Track
     {
         if (Path is null) return owner;
         var current = owner;
-        foreach (var part in Path.Split('/'))
+        // Split once: tracks are resolved every frame.
+        foreach (var part in _parts ??= Path.Split('/'))
         {
             current = current.FindChild(part);
             if (current is null) return null;

@@ -14,6 +14,7 @@ public sealed class Animator : Component
     private AnimatorState? _state;
     private float _time;
     private bool _fromStart;
+    private bool _looped;
 
     public Animator(AnimatorController controller)
     {
@@ -56,6 +57,7 @@ public sealed class Animator : Component
         _state = Controller[state];
         _time = 0;
         _fromStart = true;
+        _looped = false;
     }
 
     internal void Advance(float delta)
@@ -66,7 +68,12 @@ public sealed class Animator : Component
         var previous = _time;
         _time += delta * _state.Speed;
         FireEvents(clip, previous, _time);
-        if (clip.Loop && clip.Length > 0) _time %= clip.Length;
+        if (clip.Loop && clip.Length > 0)
+        {
+            // A looping clip has reached its end once it wraps.
+            if (_time >= clip.Length && _state.Clip == clip) _looped = true;
+            _time %= clip.Length;
+        }
         else if (_time > clip.Length) _time = clip.Length;
         Apply();
         Transit();
@@ -87,7 +94,8 @@ public sealed class Animator : Component
             return;
         }
         // A looping clip: fire each pass over the events, also when a slow frame wraps more than once.
-        while (to > clip.Length)
+        // A frame that lands exactly on the end wraps too, so the events at the start fire now.
+        while (to >= clip.Length)
         {
             FireRange(clip, from, clip.Length, inclusiveStart);
             to -= clip.Length;
@@ -133,7 +141,7 @@ public sealed class Animator : Component
             {
                 var t = transitions[i];
                 if (pass == 0 ? t.From is not null : t.From != _state.Name) continue;
-                if (t.AtEnd && _time < _state.Clip.Length) continue;
+                if (t.AtEnd && _time < _state.Clip.Length && !_looped) continue;
                 // A state is re-entered from any state only by a trigger, never by a bool that stays true.
                 if (t.From is null && t.To == _state.Name && !HasTrigger(t.Conditions)) continue;
                 if (!Holds(t.Conditions)) continue;
