@@ -209,8 +209,10 @@ public sealed class EventSystem
             if (components[i] is T handler && components[i].IsLive) call(handler, _event);
     }
 
-    private static void Relay(SceneObject target, PointerEventKind kind)
+    // The target is null when the handler that ran just before hid it (a button that closes its own panel).
+    private static void Relay(SceneObject? target, PointerEventKind kind)
     {
+        if (target is null) return;
         foreach (var c in target.Components)
             if (c is TouchRelay relay) relay.Forward(kind);
     }
