@@ -108,6 +108,7 @@ public sealed class KitchenTests : IDisposable
     public void A_bought_food_shows_in_the_fridge_only_when_it_is_opened_again()
     {
         _run.Load();
+        GameManager.Coins = 100;
         _run.Frames();
         _run.Click("NeveraYEstante");
         Assert.True(_run.Find("PanelRefri").ActiveSelf);
