@@ -1,0 +1,228 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Mimo.Desktop.Input;
+using Mimo.Desktop.Rendering;
+using Mimo.Engine.Content;
+using Mimo.Engine.Diagnostics;
+using SkiaSharp;
+
+namespace Mimo.Desktop;
+
+/// <summary>
+/// The window: 60 fixed frames per second with vsync, resizable, F11 for fullscreen, paused while
+/// it has no focus (it keeps drawing), and a clean exit when closed or after the asked frames.
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+
+    /// <summary>A frame longer than this (a stall, a debugger) advances the game by this much only.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameSession _session;
+    private readonly HostOptions _options;
+    private readonly Log _log;
+    private readonly Task<SpriteAtlas> _atlas;
+    private readonly IReadOnlyList<Sprite> _sprites;
+    private readonly byte[] _fontData;
+    private readonly Func<Sprite, SKBitmap> _paint;
+    private GpuRenderer? _renderer;
+    private KeyboardState _previousKeys;
+    private int _width;
+    private int _height;
+    private int _windowedWidth = StartWidth;
+    private int _windowedHeight = StartHeight;
+    private bool _applyingSize;
+    private bool _finishing;
+    private bool _firstDrawn;
+    private volatile bool _stopRequested;
+    private long _allocatedAtMark;
+    private long _frameAtMark = -1;
+
+    public DesktopGame(GameSession session, HostOptions options, Log log, Task<SpriteAtlas> atlas, IReadOnlyList<Sprite> sprites,
+        byte[] fontData, Func<Sprite, SKBitmap> paint)
+    {
+        _session = session;
+        _options = options;
+        _log = log;
+        _atlas = atlas;
+        _sprites = sprites;
+        _fontData = fontData;
+        _paint = paint;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = StartWidth,
+            PreferredBackBufferHeight = StartHeight,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsMouseVisible = true;
+        Window.Title = "Mimo";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>True once the graphics device exists; a failure before that means the window could not be opened.</summary>
+    public bool WindowReady { get; private set; }
+
+    /// <summary>Set when the screenshot could not be written; the run then ends with an error.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    /// <summary>Asks the loop to end at the next frame (Ctrl+C in the terminal).</summary>
+    public void RequestStop() => _stopRequested = true;
+
+    protected override void LoadContent()
+    {
+        WindowReady = true;
+        var atlas = _atlas.GetAwaiter().GetResult();
+        _renderer = new GpuRenderer(GraphicsDevice, atlas, _sprites, _fontData, _paint, _log);
+        SyncSize();
+        base.LoadContent();
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+        base.UnloadContent();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_stopRequested) Exit();
+        var keys = Keyboard.GetState();
+        if (keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11)) ToggleFullscreen();
+        _previousKeys = keys;
+        SyncSize();
+
+        // An automated run (--frames) keeps going without focus, so that it always ends the same way.
+        var paused = !IsActive && _options.Frames is null;
+        if (!paused) InputMapper.Apply(_session.Runtime.Input, keys, Mouse.GetState(), GamePad.GetState(PlayerIndex.One));
+        var seconds = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
+        _session.Step(seconds, paused);
+        MeasureAllocations();
+        if (_options.Frames is { } frames && _session.Frames >= frames) _finishing = true;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var renderer = _renderer!;
+        var list = _session.Build(_width, _height);
+        renderer.Draw(list);
+        if (!_firstDrawn)
+        {
+            _firstDrawn = true;
+            _log.Info($"First frame drawn after {StartupTimer.ElapsedMilliseconds} ms.");
+        }
+        if (_finishing)
+        {
+            if (_options.Screenshot is { } path) SaveScreenshot(renderer, list, path);
+            ReportAllocations();
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(GpuRenderer renderer, Engine.Rendering.RenderList list, string path)
+    {
+        try
+        {
+            var pixels = renderer.Capture(list, _width, _height);
+            PngFile.Save(path, _width, _height, pixels);
+            _log.Info($"Saved the last frame ({_width}x{_height}) to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            ScreenshotError = $"The screenshot could not be saved to {path} ({e.Message.TrimEnd('.')}).";
+            _log.Error(ScreenshotError);
+        }
+    }
+
+    /// <summary>Keeps the back buffer the size of the window and tells the game about a new size.</summary>
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_applyingSize) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _applyingSize = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+        SyncSize();
+    }
+
+    private void SyncSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var w = Math.Max(1, pp.BackBufferWidth);
+        var h = Math.Max(1, pp.BackBufferHeight);
+        if (w == _width && h == _height) return;
+        _width = w;
+        _height = h;
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedWidth = w;
+            _windowedHeight = h;
+        }
+        _session.Runtime.Resize(w, h);
+        if (_log.IsDebugEnabled) _log.Debug($"Screen is {w}x{h}.");
+    }
+
+    private void ToggleFullscreen()
+    {
+        _applyingSize = true;
+        try
+        {
+            if (_graphics.IsFullScreen)
+            {
+                _graphics.IsFullScreen = false;
+                _graphics.PreferredBackBufferWidth = _windowedWidth;
+                _graphics.PreferredBackBufferHeight = _windowedHeight;
+            }
+            else
+            {
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.IsFullScreen = true;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
+            }
+            _graphics.ApplyChanges();
+        }
+        finally
+        {
+            _applyingSize = false;
+        }
+        SyncSize();
+    }
+
+    /// <summary>Steady-state allocations on the game thread, counted from the 60th frame.</summary>
+    private void MeasureAllocations()
+    {
+        if (_session.Frames != 60) return;
+        _frameAtMark = _session.Frames;
+        _allocatedAtMark = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    private void ReportAllocations()
+    {
+        if (_frameAtMark < 0 || _session.Frames <= _frameAtMark) return;
+        var frames = _session.Frames - _frameAtMark;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtMark;
+        _log.Info($"Allocated {bytes / frames} bytes per frame on the game thread over the last {frames} frames.");
+    }
+}

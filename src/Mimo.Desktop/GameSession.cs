@@ -1,0 +1,72 @@
+using Mimo.Engine;
+using Mimo.Engine.Audio;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Rendering;
+using Mimo.Engine.Storage;
+using Mimo.Game;
+
+namespace Mimo.Desktop;
+
+/// <summary>
+/// The game loop's body shared by the window and the headless run: one runtime frame, the sound
+/// output, and the render list of what to draw.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly AudioListener _listener = new();
+    private readonly IFrameSound _sound;
+    private bool _reportedNoScene;
+
+    private GameSession(Runtime runtime, IFrameSound sound)
+    {
+        Runtime = runtime;
+        _sound = sound;
+    }
+
+    public Runtime Runtime { get; }
+    public RenderList List { get; } = new();
+    public long Frames { get; private set; }
+
+    /// <summary>Creates the game with every scene registered and loads the first scene.</summary>
+    public static GameSession Start(DataFolder data, Log log, bool silent, int width, int height)
+    {
+        var runtime = GameApp.Create(data, log);
+        runtime.Resize(width, height);
+        var session = new GameSession(runtime, SoundHookup.Create(silent, log));
+        if (runtime.LoadSceneNow(GameApp.FirstScene)) runtime.Resize(width, height);
+        return session;
+    }
+
+    /// <summary>
+    /// Runs one frame of the game unless paused, then updates the sound. While paused (the window is
+    /// not focused) nothing advances and no sound is heard.
+    /// </summary>
+    public void Step(float seconds, bool paused)
+    {
+        Frames++;
+        var scene = Runtime.Scene;
+        if (scene is null)
+        {
+            if (!_reportedNoScene) Runtime.Log.Error("No scene is loaded; the window stays empty.");
+            _reportedNoScene = true;
+            return;
+        }
+        if (!paused) Runtime.Frame(seconds);
+        scene = Runtime.Scene;
+        if (scene is null) return;
+        _listener.Paused = paused || Runtime.Audio.Paused;
+        _listener.Volume = Runtime.Audio.Volume;
+        _sound.Update(scene, _listener);
+    }
+
+    /// <summary>Fills the render list for a screen of the given size; an empty list when there is no scene.</summary>
+    public RenderList Build(int width, int height)
+    {
+        var scene = Runtime.Scene;
+        if (scene is not null) _sceneRenderer.Build(scene, List, width, height);
+        return List;
+    }
+
+    public void Dispose() => _sound.Dispose();
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using Mimo.Desktop.Rendering;
+using Mimo.Engine.Diagnostics;
+using Mimo.Game.Art;
+
+namespace Mimo.Desktop;
+
+/// <summary>
+/// The game loop without a window or sound: a simulated clock of 1/60 s per frame. With a frame
+/// count it runs as fast as it can; without one it keeps real time until stopped.
+/// </summary>
+internal sealed class HeadlessRun(GameSession session, HostOptions options, Log log, string? fontPath)
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    private const float FrameSeconds = 1f / 60f;
+
+    private volatile bool _stopRequested;
+
+    public void RequestStop() => _stopRequested = true;
+
+    /// <summary>Runs the frames; returns a sentence when the screenshot could not be written.</summary>
+    public string? Run()
+    {
+        var paced = options.Frames is null;
+        var clock = Stopwatch.StartNew();
+        long allocatedAtMark = 0;
+        long frameAtMark = -1;
+        while (!_stopRequested && (options.Frames is not { } limit || session.Frames < limit))
+        {
+            session.Step(FrameSeconds, paused: false);
+            session.Build(Width, Height);
+            if (session.Frames == 1) log.Info($"First frame run after {StartupTimer.ElapsedMilliseconds} ms (headless).");
+            if (session.Frames == 60)
+            {
+                frameAtMark = session.Frames;
+                allocatedAtMark = GC.GetAllocatedBytesForCurrentThread();
+            }
+            if (paced)
+            {
+                var due = TimeSpan.FromSeconds(session.Frames * (double)FrameSeconds) - clock.Elapsed;
+                if (due > TimeSpan.Zero) Thread.Sleep(due);
+            }
+        }
+        if (frameAtMark >= 0 && session.Frames > frameAtMark)
+        {
+            var frames = session.Frames - frameAtMark;
+            log.Info($"Allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtMark) / frames} bytes per frame over the last {frames} frames (headless).");
+        }
+        return options.Screenshot is { } path ? SaveScreenshot(path) : null;
+    }
+
+    private string? SaveScreenshot(string path)
+    {
+        try
+        {
+            using var renderer = new SoftwareRenderer(ArtBook.Paint, fontPath, log);
+            using var bitmap = renderer.Render(session.Build(Width, Height), Width, Height);
+            PngFile.Save(path, bitmap);
+            log.Info($"Saved the last frame ({Width}x{Height}, software renderer) to {path}.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var sentence = $"The screenshot could not be saved to {path} ({e.Message.TrimEnd('.')}).";
+            log.Error(sentence);
+            return sentence;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Microsoft.Xna.Framework.Input;
+using Mimo.Engine.Input;
+using Key = Mimo.Engine.Input.Key;
+
+namespace Mimo.Desktop.Input;
+
+/// <summary>
+/// Turns the desktop's devices into the engine's input of one frame: the mouse is the touch,
+/// A/D or the arrows and the gamepad's left stick are the joystick, Space or the A button jumps.
+/// </summary>
+public static class InputMapper
+{
+    /// <summary>Stick values inside this band count as centred.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    private static readonly (Keys Device, Key Engine)[] KeyMap =
+    [
+        (Keys.Left, Key.Left),
+        (Keys.Right, Key.Right),
+        (Keys.Up, Key.Up),
+        (Keys.Down, Key.Down),
+        (Keys.A, Key.A),
+        (Keys.D, Key.D),
+        (Keys.W, Key.W),
+        (Keys.Escape, Key.Escape),
+        (Keys.Enter, Key.Enter),
+    ];
+
+    public static void Apply(InputState input, in KeyboardState keys, in MouseState mouse, in GamePadState pad)
+    {
+        input.SetPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+
+        for (var i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].Engine, keys.IsKeyDown(KeyMap[i].Device));
+        var jump = keys.IsKeyDown(Keys.Space) || (pad.IsConnected && pad.Buttons.A == ButtonState.Pressed);
+        input.SetKey(Key.Space, jump);
+
+        input.JoystickX = JoystickX(keys, pad);
+    }
+
+    /// <summary>Keys give full deflection; the stick adds its own value outside the dead zone; the sum is clamped.</summary>
+    public static float JoystickX(in KeyboardState keys, in GamePadState pad)
+    {
+        var x = 0f;
+        if (keys.IsKeyDown(Keys.A) || keys.IsKeyDown(Keys.Left)) x -= 1f;
+        if (keys.IsKeyDown(Keys.D) || keys.IsKeyDown(Keys.Right)) x += 1f;
+        if (pad.IsConnected)
+        {
+            var stick = pad.ThumbSticks.Left.X;
+            if (MathF.Abs(stick) > StickDeadZone) x += stick;
+            if (pad.DPad.Left == ButtonState.Pressed) x -= 1f;
+            if (pad.DPad.Right == ButtonState.Pressed) x += 1f;
+        }
+        return Math.Clamp(x, -1f, 1f);
+    }
+}

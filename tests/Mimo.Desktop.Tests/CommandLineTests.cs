@@ -1,0 +1,65 @@
+using Mimo.Engine.Diagnostics;
+
+namespace Mimo.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var result = CommandLine.Parse([]);
+        Assert.True(result.Ok);
+        Assert.Equal(new HostOptions(), result.Options);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_spellings()
+    {
+        var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug"]);
+        var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG"]);
+        var expected = new HostOptions
+        {
+            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug,
+        };
+        Assert.Equal(expected, spaced.Options);
+        Assert.Equal(expected, joined.Options);
+    }
+
+    [Theory]
+    [InlineData("warning", LogLevel.Warning)]
+    [InlineData("error", LogLevel.Error)]
+    [InlineData("info", LogLevel.Info)]
+    public void Log_levels(string value, LogLevel level) =>
+        Assert.Equal(level, CommandLine.Parse(["--log-level", value]).Options!.LogLevel);
+
+    [Fact]
+    public void Help_wins_over_other_options()
+    {
+        var result = CommandLine.Parse(["--frames", "3", "--help"]);
+        Assert.True(result.Options!.Help);
+    }
+
+    [Theory]
+    [InlineData("Unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("Unexpected argument 'play'", "play")]
+    [InlineData("Unexpected argument '-h'", "-h")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("at least 1, not '0'", "--frames", "0")]
+    [InlineData("at least 1, not '-5'", "--frames", "-5")]
+    [InlineData("at least 1, not 'ten'", "--frames", "ten")]
+    [InlineData("at least 1, not '1.5'", "--frames=1.5")]
+    [InlineData("not 'verbose'", "--log-level", "verbose")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--frames was given more than once", "--frames", "2", "--frames", "3")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
+    [InlineData("--data-dir needs a folder path", "--data-dir=")]
+    public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.False(result.Ok);
+        Assert.Contains(expected, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+        Assert.EndsWith(".", result.Error);
+    }
+}
