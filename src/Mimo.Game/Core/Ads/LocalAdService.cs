@@ -21,9 +21,12 @@ public sealed class LocalAdService : IAdService, IFrameService
     /// <summary>Above every canvas of the game.</summary>
     public const int OverlaySortingOrder = 30000;
 
-    private static readonly Color FallbackFrameTint = new(0.10f, 0.12f, 0.22f, 1f);
+    private static readonly Color BackdropTint = new(0.10f, 0.12f, 0.22f, 1f);
     private static readonly Color SkipTint = new(0.95f, 0.95f, 0.95f, 0.9f);
     private static readonly Color SkipTextColor = new(0.1f, 0.1f, 0.15f, 1f);
+
+    // The countdown's texts, built once, so that a running advert builds no string.
+    private static readonly string[] Digits = BuildDigits(100);
 
     private readonly Runtime _runtime;
     private readonly AdSettings _settings;
@@ -170,7 +173,9 @@ public sealed class LocalAdService : IAdService, IFrameService
     private void UpdateOverlay(float elapsed)
     {
         if (_countdown is null || _skipControl is null) return;
-        _countdown.SetNumber((int)MathF.Ceiling(_length - elapsed));
+        var seconds = (int)MathF.Ceiling(_length - elapsed);
+        if ((uint)seconds < (uint)Digits.Length) _countdown.Text = Digits[seconds];
+        else _countdown.SetNumber(seconds);
         var skipOffered = _rewarded || elapsed >= _settings.InterstitialSkipAfterSeconds;
         if (_skipControl.ActiveSelf != skipOffered) _skipControl.SetActive(skipOffered);
     }
@@ -186,16 +191,16 @@ public sealed class LocalAdService : IAdService, IFrameService
         var root = scene.Create(OverlayName);
         root.Add(new Canvas { SortingOrder = OverlaySortingOrder });
 
-        var frame = scene.Create("AdFrame", root);
+        // An opaque backdrop that takes every touch, then the advert's frame picture over it.
+        var frame = scene.Create("AdBackdrop", root);
         frame.Add<RectTransform>().Fill();
-        var hasFrame = sprites.TryGet("ui/ad/frame", out var frameSprite);
-        frame.Add(new UiImage
+        frame.Add(new UiImage { Sprite = White(sprites), Color = BackdropTint, PreserveAspect = false, TakesTouches = true });
+        if (sprites.TryGet("ui/ad/frame", out var frameSprite))
         {
-            Sprite = hasFrame ? frameSprite : White(sprites),
-            Color = hasFrame ? Color.White : FallbackFrameTint,
-            PreserveAspect = false,
-            TakesTouches = true,
-        });
+            var picture = scene.Create("AdFrame", frame);
+            picture.Add<RectTransform>().Fill();
+            picture.Add(new UiImage { Sprite = frameSprite, PreserveAspect = false, TakesTouches = false });
+        }
 
         Text(scene, frame, "AdTitle", _rewarded ? "Rewarded video" : "Advertisement", 0, 140, 1400, 160, 96);
         var line = _rewarded ? "Watch it to the end to win coins" : "Mimo: keep your pet fed, clean and happy!";
@@ -221,6 +226,13 @@ public sealed class LocalAdService : IAdService, IFrameService
         var o = scene.Create(name, parent);
         o.Add<RectTransform>().At(x, y, w, h);
         o.Add(new UiText { Text = text, FontSize = size });
+    }
+
+    private static string[] BuildDigits(int count)
+    {
+        var digits = new string[count];
+        for (var i = 0; i < count; i++) digits[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return digits;
     }
 
     private static Sprite? White(SpriteCatalog sprites) => sprites.TryGet("ui/white", out var white) ? white : null;
