@@ -20,11 +20,11 @@ public static partial class HouseScene
         var hud = room.Hud;
         var script = new GameRoomScript { PanelesDeAfuera = house.Outer, GameManger = house.GameState };
 
-        script.BotonGlobos = ui.Button(hud, "BotonGlobos", "ui/icon/balloon", 170, 130, 150, 150, 0, 0).Bind(hud, nameof(GameRoomScript.ActivaGlobos));
         var selection = BuildMiniGameSelection(house);
         UiBuilder.Toggles(ui.Button(hud, "BotonMiniJuegos", "ui/icon/minigames", 360, 130, 150, 150, 0, 0), selection)
             .Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
 
+        // The balloon panel covers the room and its other controls while a wave flies; the balloon button stays on top.
         var panel = ui.Group(hud, "PanelGlobos");
         script.PanelGlobos = panel.Add(new UiImage { Sprite = ui.Sprite("ui/white"), Color = Color.Clear, TakesTouches = false, PreserveAspect = false });
         var pop = BalloonController(ui);
@@ -41,6 +41,7 @@ public static partial class HouseScene
             balloon.SetActive(false);
             script.Globo[i] = balloon;
         }
+        script.BotonGlobos = ui.Button(hud, "BotonGlobos", "ui/icon/balloon", 170, 130, 150, 150, 0, 0).Bind(hud, nameof(GameRoomScript.ActivaGlobos));
         script.InflaSound1 = hud.Add(new AudioSource { Clip = SoundBook.Button });
         script.InflaSound2 = hud.Add(new AudioSource { Clip = SoundBook.Button, Volume = 0.6f });
         script.PanelRecuperaFelicidad = Notification(house, hud, "PanelRecuperaFelicidad", "Happiness restored!");

@@ -1,0 +1,98 @@
+using Mimo.Engine.Ui;
+using Mimo.Game.Core;
+using Mimo.Game.Rooms;
+using Mimo.Game.Tests.Support;
+
+namespace Mimo.Game.Tests.House;
+
+public sealed class GameRoomTests : IDisposable
+{
+    private readonly GameRun _run = new();
+
+    public GameRoomTests()
+    {
+        GameManager.NombreScene = "Nivel 2";
+        _run.Load();
+        _run.Frames();
+        _run.Click("BotonIzquerdaKitchen");
+        _run.Click("BotonIzquerdaBedRoom");
+        Assert.True(_run.Find("HudGameRoom").ActiveSelf);
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    private int ActiveBalloons()
+    {
+        var n = 0;
+        for (var i = 1; i <= 14; i++)
+            if (_run.Scene.Find("Globo" + i) is { ActiveSelf: true }) n++;
+        return n;
+    }
+
+    private bool OuterButtonsWork => _run.Find("BotonMasMonedas").Require<UiButton>().Interactable;
+
+    [Fact]
+    public void Two_waves_run_in_real_time_even_with_the_game_clock_paused()
+    {
+        GameManager.Felicidad = 40;
+        _run.Runtime.Clock.TimeScale = 0;
+        _run.Click("BotonGlobos");
+        Assert.Equal(7, ActiveBalloons());
+        Assert.False(OuterButtonsWork);
+        _run.Seconds(1);
+        _run.Click("BotonGlobos");
+        Assert.Equal(14, ActiveBalloons());
+        Assert.False(_run.Find("BotonGlobos").Require<UiButton>().Interactable);
+
+        _run.Seconds(1.5f);
+        Assert.Equal(41, GameManager.Felicidad);
+        Assert.True(OuterButtonsWork);
+        _run.Seconds(0.6f);
+        Assert.True(_run.Find("PanelRecuperaFelicidad").ActiveSelf);
+        _run.Seconds(0.5f);
+        Assert.Equal(42, GameManager.Felicidad);
+    }
+
+    [Fact]
+    public void A_balloon_pops_once_and_vanishes()
+    {
+        _run.Click("BotonGlobos");
+        _run.Frames(3);
+        var balloon = _run.Find("Globo3");
+        var script = balloon.Require<GlobosScript>();
+        var at = _run.ScreenPoint(balloon);
+        _run.PointerAt(at, true);
+        _run.PointerAt(at, false);
+        Assert.True(script.Popped);
+        _run.PointerAt(at, true);
+        _run.PointerAt(at, false);
+        _run.Seconds(0.8f);
+        Assert.True(balloon.IsRemoved);
+    }
+
+    [Fact]
+    public void Happiness_at_100_stays_at_100_after_a_wave()
+    {
+        GameManager.Felicidad = 100;
+        _run.Click("BotonGlobos");
+        _run.Seconds(2.6f);
+        Assert.Equal(100, GameManager.Felicidad);
+    }
+
+    [Theory]
+    [InlineData("Nivel 1", false, false)]
+    [InlineData("Nivel 3", false, true)]
+    [InlineData("Nivel 4", true, true)]
+    [InlineData("Nivel 4", false, false)]
+    public void The_second_mini_game_opens_once_the_saved_level_is_the_third(string level, bool unlockedBefore, bool shown)
+    {
+        GameManager.NombreScene = level;
+        MiniGamesDisponibles.MiniGame2 = unlockedBefore;
+        _run.Load();
+        _run.Frames();
+        _run.Find("PanelMiniGames").SetActive(true);
+        _run.Frames();
+        Assert.Equal(shown, _run.Find("MiniGame2").ActiveSelf);
+        Assert.Equal(shown, MiniGamesDisponibles.MiniGame2);
+    }
+}
