@@ -71,19 +71,18 @@ public sealed class SceneRenderer
         list.ScreenHeight = screenHeight;
         list.Background = scene.Camera.Background;
         BuildWorld(scene, list, screenWidth, screenHeight);
-        foreach (var canvas in scene.Events.Canvases)
-            if (canvas.IsLive) AddUi(canvas.Owner, canvas, list);
+        // Index loops: a foreach over the read-only list interfaces would allocate an enumerator per object each frame.
+        var canvases = scene.Events.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsLive) AddUi(canvases[i].Owner, canvases[i], list);
     }
 
     private void BuildWorld(Scene scene, RenderList list, int screenWidth, int screenHeight)
     {
         _sprites.Clear();
-        foreach (var root in scene.Roots) CollectSprites(root);
-        _sprites.Sort(static (a, b) =>
-        {
-            var order = a.SortingOrder.CompareTo(b.SortingOrder);
-            return order != 0 ? order : a.Owner.Serial.CompareTo(b.Owner.Serial);
-        });
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectSprites(roots[i]);
+        _sprites.Sort(SortOrder.Instance);
         var camera = scene.Camera;
         var pixelsPerUnit = screenHeight / (2 * camera.HalfHeight);
         var centre = new Vector2(screenWidth / 2f, screenHeight / 2f);
@@ -112,8 +111,9 @@ public sealed class SceneRenderer
     private void CollectSprites(SceneObject obj)
     {
         if (!obj.ActiveSelf) return;
-        foreach (var c in obj.Components)
-            if (c is SpriteRenderer { Enabled: true, Sprite: not null } s && s.Color.A > 0) _sprites.Add(s);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer { Enabled: true, Sprite: not null } s && s.Color.A > 0) _sprites.Add(s);
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) CollectSprites(children[i]);
     }
@@ -124,8 +124,10 @@ public sealed class SceneRenderer
         var rt = obj.Get<RectTransform>();
         if (rt is not null)
         {
-            foreach (var c in obj.Components)
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.Enabled) continue;
                 if (c is UiImage { Sprite: not null } image && image.Color.A > 0) AddImage(image, rt.WorldRect, canvas, list);
                 else if (c is UiText text && text.Text.Length > 0 && text.Color.A > 0) AddText(text, rt.WorldRect, canvas, list);
@@ -133,6 +135,18 @@ public sealed class SceneRenderer
         }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) AddUi(children[i], canvas, list);
+    }
+
+    /// <summary>Sorting order, then creation order; one shared comparer so that sorting allocates nothing.</summary>
+    private sealed class SortOrder : IComparer<SpriteRenderer>
+    {
+        public static readonly SortOrder Instance = new();
+
+        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+        {
+            var order = a!.SortingOrder.CompareTo(b!.SortingOrder);
+            return order != 0 ? order : a.Owner.Serial.CompareTo(b.Owner.Serial);
+        }
     }
 
     private static void AddImage(UiImage image, Rect rect, Canvas canvas, RenderList list)
