@@ -82,7 +82,7 @@ public sealed class SceneRenderer
         _sprites.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) CollectSprites(roots[i]);
-        _sprites.Sort(SortOrder.Instance);
+        _sprites.Sort(ByOrder);
         var camera = scene.Camera;
         var pixelsPerUnit = screenHeight / (2 * camera.HalfHeight);
         var centre = new Vector2(screenWidth / 2f, screenHeight / 2f);
@@ -137,17 +137,15 @@ public sealed class SceneRenderer
         for (var i = 0; i < children.Count; i++) AddUi(children[i], canvas, list);
     }
 
-    /// <summary>Sorting order, then creation order; one shared comparer so that sorting allocates nothing.</summary>
-    private sealed class SortOrder : IComparer<SpriteRenderer>
+    /// <summary>
+    /// Sorting order, then creation order. A cached delegate: sorting with an IComparer would make a new
+    /// delegate from its Compare on every call.
+    /// </summary>
+    private static readonly Comparison<SpriteRenderer> ByOrder = static (a, b) =>
     {
-        public static readonly SortOrder Instance = new();
-
-        public int Compare(SpriteRenderer? a, SpriteRenderer? b)
-        {
-            var order = a!.SortingOrder.CompareTo(b!.SortingOrder);
-            return order != 0 ? order : a.Owner.Serial.CompareTo(b.Owner.Serial);
-        }
-    }
+        var order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : a.Owner.Serial.CompareTo(b.Owner.Serial);
+    };
 
     private static void AddImage(UiImage image, Rect rect, Canvas canvas, RenderList list)
     {

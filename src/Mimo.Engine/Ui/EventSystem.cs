@@ -71,10 +71,13 @@ public sealed class EventSystem
         for (var i = 0; i < children.Count; i++) HitTest(children[i], point, excluded, ref hit);
     }
 
+    // Index loops over components here: a foreach over the read-only list would allocate an enumerator per object.
     private static bool TakesTouches(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is UiImage { TakesTouches: true, Enabled: true }) return true;
             if (c is UiText { TakesTouches: true, Enabled: true }) return true;
         }
@@ -190,15 +193,17 @@ public sealed class EventSystem
 
     private static bool Has<T>(SceneObject o) where T : class
     {
-        foreach (var c in o.Components)
-            if (c is T && c.Enabled) return true;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].Enabled) return true;
         return false;
     }
 
     private static bool Relays(SceneObject o, PointerEventKind kind)
     {
-        foreach (var c in o.Components)
-            if (c is TouchRelay relay && relay.Forwards(kind)) return true;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is TouchRelay relay && relay.Forwards(kind)) return true;
         return false;
     }
 
@@ -213,7 +218,8 @@ public sealed class EventSystem
     private static void Relay(SceneObject? target, PointerEventKind kind)
     {
         if (target is null) return;
-        foreach (var c in target.Components)
-            if (c is TouchRelay relay) relay.Forward(kind);
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is TouchRelay relay) relay.Forward(kind);
     }
 }
