@@ -1,4 +1,7 @@
+using Mimo.Game.Core.Saves;
 using Mimo.Game.Core.Sound;
+using Mimo.Game.MiniGames;
+using Mimo.Game.Pet;
 using Mimo.Game.Core.Travel;
 using Mimo.Game.Rooms;
 
@@ -21,5 +24,16 @@ public static class RunState
         PanelesDelHud.ResetRun();
         MiniGamesDisponibles.ResetRun();
         MiniGamesDisponibles.ResetSaved();
+        LabScript.ResetSaved();
+        PlayerHomeScript.ResetSaved();
+        CaracolEstafadorScript.ResetSaved();
+        MiniGamesManagerScript.ResetSaved();
+        CargarYGuardar.ResetRun();
+        CargarYGuardarPlayer.ResetRun();
+        CargarYGuardarKitchen.ResetRun();
+        CargarYGuardarLab.ResetRun();
+        CargarYGuardarCaracol.ResetRun();
+        CargarYGuardarMiniGames.ResetRun();
+        CargarYGuardarMiniGamesDisponibles.ResetRun();
     }
 }

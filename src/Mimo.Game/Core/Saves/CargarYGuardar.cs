@@ -1,19 +1,31 @@
-using Mimo.Engine.Scenes;
-
 namespace Mimo.Game.Core.Saves;
 
-// Stand-in so the game builds until the real save loaders land: the saves developer replaces this file.
-public class CargarYGuardar : Script
+/// <summary>The game-state file: coins, needs, conditions, weapons and where the pet returns to.</summary>
+public sealed class CargarYGuardar : SaveLoader<CargarYGuardar.DatosAGuardar>
 {
-    public void Guardar(Script owner) { }
-}
+    private static bool primeraVez = true;
 
-public class CargarYGuardarKitchen : Script
-{
-    public void Guardar(Script owner) { }
-}
+    protected override string FileName => "/datos.dat";
+    protected override Type OwnerType => typeof(GameManager);
+    protected override bool FirstTime { get => primeraVez; set => primeraVez = value; }
 
-public class CargarYGuardarMiniGamesDisponibles : Script
-{
-    public void Guardar(Script owner) { }
+    internal static void ResetRun() => primeraVez = true;
+
+    public sealed class DatosAGuardar
+    {
+        public int Coins = 300;
+        public bool PlayerLimpio = true;
+        public float Felicidad = 76;
+        public float Salud = 79;
+        public float Energia = 77;
+        public float Comida = 80;
+        public float PositionGuardadaPlayerX = -2.074f;
+        public float PositionGuardadaPlayerY = -1.627f;
+        public string? NombreScene = "Nivel 1";
+        public bool Enfermo;
+        public bool Triste;
+        public int ShurikenAmmo;
+        public int HachaAmmo;
+        public int EspadaAmmo;
+    }
 }

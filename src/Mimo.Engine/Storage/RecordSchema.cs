@@ -1,0 +1,38 @@
+namespace Mimo.Engine.Storage;
+
+public enum MemberType : byte
+{
+    Boolean,
+    Int32,
+    Single,
+    String,
+}
+
+/// <summary>One member of a saved record: its name and type.</summary>
+public readonly record struct RecordMember(string Name, MemberType Type);
+
+/// <summary>The shape of a saved record: the class name written in the file and its members in order.</summary>
+public sealed class RecordSchema
+{
+    public RecordSchema(string className, IReadOnlyList<RecordMember> members)
+    {
+        ClassName = className;
+        Members = members;
+        Header = RecordEncoder.EncodeHeader(this, RecordEncoder.LibraryName);
+    }
+
+    public string ClassName { get; }
+    public IReadOnlyList<RecordMember> Members { get; }
+
+    /// <summary>Everything before the member values, which is the same in every file of this record.</summary>
+    internal byte[] Header { get; }
+}
+
+/// <summary>A member value of a record, carried without boxing.</summary>
+public readonly record struct RecordValue(MemberType Type, int Int = 0, float Single = 0, bool Boolean = false, string? String = null)
+{
+    public static RecordValue Of(int v) => new(MemberType.Int32, Int: v);
+    public static RecordValue Of(float v) => new(MemberType.Single, Single: v);
+    public static RecordValue Of(bool v) => new(MemberType.Boolean, Boolean: v);
+    public static RecordValue Of(string? v) => new(MemberType.String, String: v);
+}

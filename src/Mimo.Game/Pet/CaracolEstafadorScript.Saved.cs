@@ -1,0 +1,12 @@
+using Mimo.Engine.Scenes;
+
+namespace Mimo.Game.Pet;
+
+/// <summary>What the snail sold for good: class-wide, saved in its own file.</summary>
+public partial class CaracolEstafadorScript : Script
+{
+    public static bool PaloPinchosNivel3Comprado;
+    public static bool PaloPinchosNivel6Comprado;
+
+    internal static void ResetSaved() => PaloPinchosNivel3Comprado = PaloPinchosNivel6Comprado = false;
+}
