@@ -178,6 +178,19 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal("Blink", animator.CurrentState);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0.5f)]
+    public void AtTimeScaleZeroOnlyAnUnscaledAnimatorAdvances(bool unscaled, float expectedTime)
+    {
+        var animator = Animate(new AnimatorController("C").State("Fade", Clip("Fade", 1f).On(0.25f, "Beep")));
+        animator.UnscaledTime = unscaled;
+        _world.Runtime.Clock.TimeScale = 0;
+        _world.Frames(30);
+        Assert.Equal(expectedTime, animator.StateTime, 2);
+        Assert.Equal(unscaled ? ["beep"] : [], _journal.Lines);
+    }
+
     [Fact]
     public void AnAnimatorOfAnInactiveObjectStandsStill()
     {

@@ -83,24 +83,13 @@ public sealed class MessageTests : IDisposable
         Assert.Equal(0, parent.Get<Needs>()!.Total);
     }
 
+    public static TheoryData<MessageArg> AnyArgument => new() { MessageArg.None, 20, 2.5f, true, "x" };
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void AParameterlessHandlerRunsAndIgnoresTheArgument(int kind)
+    [MemberData(nameof(AnyArgument))]
+    public void AParameterlessHandlerRunsAndIgnoresTheArgument(MessageArg arg)
     {
-        var target = Target();
-        MessageArg arg = kind switch
-        {
-            0 => MessageArg.None,
-            1 => 20,
-            2 => 2.5f,
-            3 => true,
-            _ => "x",
-        };
-        Assert.Equal(1, MessageBus.Send(target, "Ping", arg));
+        Assert.Equal(1, MessageBus.Send(Target(), "Ping", arg));
         Assert.Equal(["needs ping"], _journal.Lines);
     }
 
