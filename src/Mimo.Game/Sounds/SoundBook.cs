@@ -7,9 +7,41 @@ public static class SoundBook
 {
     public const int SampleRate = 22050;
 
-    public static readonly SoundClip HouseMusic = new("music/house", SampleRate, () => new short[SampleRate]);
-    public static readonly SoundClip Button = new("ui/button", SampleRate, () => new short[SampleRate / 10]);
-    public static readonly SoundClip Purchase = new("ui/purchase", SampleRate, () => new short[SampleRate / 5]);
-    public static readonly SoundClip Error = new("ui/error", SampleRate, () => new short[SampleRate / 5]);
-    public static readonly SoundClip Eat = new("food/eat", SampleRate, () => new short[SampleRate / 3]);
+    private static readonly List<SoundEntry> Book = [];
+    private static readonly List<SoundClip> Clips = [];
+
+    public static readonly SoundClip HouseMusic = Loop("music/house", () => HouseTune.Render(SampleRate));
+    public static readonly SoundClip Button = Make("ui/button", Effects.Button);
+    public static readonly SoundClip Purchase = Make("ui/purchase", Effects.Purchase);
+    public static readonly SoundClip Error = Make("ui/error", Effects.Error);
+    public static readonly SoundClip Eat = Make("food/eat", Effects.Eat);
+    public static readonly SoundClip Soap = Make("bath/soap", Effects.Soap);
+    public static readonly SoundClip Shower = Loop("bath/shower", Effects.Shower);
+    public static readonly SoundClip Bubble = Make("bath/bubble", Effects.Bubble);
+    public static readonly SoundClip BalloonPop = Make("game/balloon-pop", Effects.BalloonPop);
+    public static readonly SoundClip Potion = Make("lab/potion", Effects.Potion);
+    public static readonly SoundClip Wardrobe = Make("wardrobe/swish", Effects.Wardrobe);
+    public static readonly SoundClip Coins = Make("reward/coins", Effects.Coins);
+    public static readonly SoundClip DoorOpen = Make("house/door-open", Effects.DoorOpen);
+    public static readonly SoundClip SleepChime = Make("bed/sleep-chime", Effects.SleepChime);
+    public static readonly SoundClip Snore = Make("bed/snore", Effects.Snore);
+
+    /// <summary>Every clip of the game, for a host that prepares them all at start-up.</summary>
+    public static IReadOnlyList<SoundClip> All => Clips;
+
+    /// <summary>Every clip with its synthesis, in declaration order.</summary>
+    internal static IReadOnlyList<SoundEntry> Entries => Book;
+
+    private static SoundClip Make(string name, Func<short[]> synthesise, bool loops = false)
+    {
+        var clip = new SoundClip(name, SampleRate, synthesise);
+        Book.Add(new SoundEntry(clip, synthesise, loops));
+        Clips.Add(clip);
+        return clip;
+    }
+
+    private static SoundClip Loop(string name, Func<short[]> synthesise) => Make(name, synthesise, loops: true);
 }
+
+/// <summary>A clip, the function that synthesises it afresh, and whether it is made to loop.</summary>
+internal sealed record SoundEntry(SoundClip Clip, Func<short[]> Synthesise, bool Loops);
