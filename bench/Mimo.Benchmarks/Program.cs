@@ -4,5 +4,14 @@ namespace Mimo.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Runs the benchmarks (BenchmarkDotNet's switches: --filter '*Frame*', --job short), or
+    /// "alloc" for the bytes allocated per house frame in steady state.
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        if (args is ["alloc", ..]) return AllocationReport.Run();
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -9,12 +9,12 @@ public enum MemberType : byte
 }
 
 /// <summary>One member of a saved record: its name and type.</summary>
-public readonly record struct RecordMember(string Name, MemberType Type);
+public readonly record struct SchemaMember(string Name, MemberType Type);
 
 /// <summary>The shape of a saved record: the class name written in the file and its members in order.</summary>
 public sealed class RecordSchema
 {
-    public RecordSchema(string className, IReadOnlyList<RecordMember> members)
+    public RecordSchema(string className, IReadOnlyList<SchemaMember> members)
     {
         ClassName = className;
         Members = members;
@@ -22,7 +22,7 @@ public sealed class RecordSchema
     }
 
     public string ClassName { get; }
-    public IReadOnlyList<RecordMember> Members { get; }
+    public IReadOnlyList<SchemaMember> Members { get; }
 
     /// <summary>Everything before the member values, which is the same in every file of this record.</summary>
     internal byte[] Header { get; }

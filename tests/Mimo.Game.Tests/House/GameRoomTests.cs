@@ -11,7 +11,7 @@ public sealed class GameRoomTests : IDisposable
 
     public GameRoomTests()
     {
-        GameManager.NombreScene = "Nivel 2";
+        _run.WriteSettledState();
         _run.Load();
         _run.Frames();
         _run.Click("BotonIzquerdaKitchen");
@@ -87,7 +87,7 @@ public sealed class GameRoomTests : IDisposable
     public void The_second_mini_game_opens_once_the_saved_level_is_the_third(string level, bool unlockedBefore, bool shown)
     {
         GameManager.NombreScene = level;
-        MiniGamesDisponibles.MiniGame2 = unlockedBefore;
+        _run.WriteSave("/datosMiniGamesDesbloqueados.dat", new Core.Saves.CargarYGuardarMiniGamesDisponibles.DatosAGuardar { MiniGame2 = unlockedBefore });
         _run.Load();
         _run.Frames();
         _run.Find("PanelMiniGames").SetActive(true);

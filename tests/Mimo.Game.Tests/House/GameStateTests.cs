@@ -12,6 +12,7 @@ public sealed class GameStateTests : IDisposable
 
     public GameStateTests()
     {
+        _run.WriteSettledState();
         _run.Load();
         _run.Frames();
     }

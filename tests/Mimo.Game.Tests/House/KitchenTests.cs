@@ -1,6 +1,7 @@
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
+using Mimo.Game.Core.Saves;
 using Mimo.Game.Rooms;
 using Mimo.Game.Tests.Support;
 
@@ -27,13 +28,10 @@ public sealed class KitchenTests : IDisposable
 
     private void StartWithStock(params (int Type, int Count)[] stock)
     {
-        foreach (var (type, count) in stock) KitchenScript.Stock(type) = count;
-        File.WriteAllBytes(_run.FilePath("/datosKitchen.dat"), []);
-        File.Delete(_run.FilePath("/datosKitchen.dat"));
+        var record = new CargarYGuardarKitchen.DatosAGuardar();
+        foreach (var (type, count) in stock) typeof(CargarYGuardarKitchen.DatosAGuardar).GetField("CantComiDa" + type)!.SetValue(record, count);
+        _run.WriteSave("/datosKitchen.dat", record);
         _run.Load();
-        // The loader found no file and reset the stocks: put the test's stock back before the carousel is used.
-        foreach (var (type, count) in stock) KitchenScript.Stock(type) = count;
-        Kitchen.SeleccionarComidaDesdeFerfi(0);
         _run.Frames(2);
     }
 

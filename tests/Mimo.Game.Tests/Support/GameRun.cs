@@ -6,6 +6,7 @@ using Mimo.Engine.Storage;
 using Mimo.Engine.Ui;
 using Mimo.Game;
 using Mimo.Game.Core;
+using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.Tests.Support;
 
@@ -33,6 +34,14 @@ public sealed class GameRun : IDisposable
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene loaded.");
 
     public string FilePath(string slashName) => Runtime.Data.FileAt(slashName);
+
+    /// <summary>Writes a save file before the run reads it, as a previous run would have left it.</summary>
+    public void WriteSave<TRecord>(string slashName, TRecord record) where TRecord : new() =>
+        Assert.True(SaveFile.Save(FilePath(slashName), SaveLoader<TRecord>.Schema, SaveLoader<TRecord>.ValuesOf(record), Log));
+
+    /// <summary>A game state that has been to the levels already, so the house does not send the pet off by itself.</summary>
+    public void WriteSettledState(string level = "Nivel 2") =>
+        WriteSave("/datos.dat", new CargarYGuardar.DatosAGuardar { NombreScene = level });
 
     public GameRun Load(string scene = GameApp.FirstScene)
     {

@@ -1,0 +1,40 @@
+using BenchmarkDotNet.Attributes;
+using Mimo.Engine;
+using Mimo.Game.Core;
+
+namespace Mimo.Benchmarks;
+
+/// <summary>One change of a need in the house, from the message to the game-state file replaced on disk.</summary>
+[MemoryDiagnoser]
+public class SaveBenchmarks
+{
+    private Runtime _runtime = null!;
+    private GameManager _gm = null!;
+    private string _dir = null!;
+
+    [Params(true, false)]
+    public bool FlushToDisk { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Directory.CreateTempSubdirectory("mimo-bench-").FullName;
+        _runtime = HouseRuns.Start(_dir, "Kitchen");
+        _gm = GameManager.gameManager!;
+        Engine.Storage.SaveFile.FlushToDisk = FlushToDisk;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Engine.Storage.SaveFile.FlushToDisk = true;
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    [Benchmark]
+    public void RecoverAndSave()
+    {
+        GameManager.Comida = 50;
+        _gm.RecuperaComida(5);
+    }
+}
