@@ -153,6 +153,37 @@ public sealed class UiEventTests : IDisposable
         Assert.Equal(enabled ? ["down", "up", "click", "down", "begin", "drag", "drag", "drop", "end", "up"] : [], _journal.Lines);
     }
 
+    [Theory]
+    [InlineData(PointerEventKind.Down, 2)]
+    [InlineData(PointerEventKind.Up, 2)]
+    [InlineData(PointerEventKind.Click, 1)]
+    [InlineData(PointerEventKind.BeginDrag, 1)]
+    [InlineData(PointerEventKind.Drag, 2)]
+    [InlineData(PointerEventKind.EndDrag, 1)]
+    [InlineData(PointerEventKind.Drop, 1)]
+    public void ARelayBoundToOneKindOfEventAloneForwardsIt(PointerEventKind kind, int times)
+    {
+        var canvas = UiBuilder.Canvas(_world.Scene);
+        var target = _world.Scene.Create("Target");
+        target.Add(new Calls(_journal));
+        var slot = UiBuilder.Image(canvas, "Slot", 300, 0, 200, 200);
+        var hud = UiBuilder.Image(canvas, "Hud", -300, 0, 200, 200);
+        if (kind == PointerEventKind.Drop)
+        {
+            slot.Add(new TouchRelay()).On(kind, target, "Pressed");
+            hud.Add(new PointerLog(new Journal()));
+        }
+        else
+        {
+            hud.Add(new TouchRelay()).On(kind, target, "Pressed");
+        }
+
+        var hudAt = TestWorld.ScreenOf(hud);
+        _world.Click(hudAt);
+        _world.Drag(hudAt, hudAt + new Vector2(20, 0), TestWorld.ScreenOf(slot));
+        Assert.Equal(times, _journal.Count("pressed"));
+    }
+
     [Fact]
     public void AnElementDeactivatedInTheMiddleOfADragGetsNoMoreEvents()
     {

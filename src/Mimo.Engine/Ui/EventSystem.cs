@@ -99,10 +99,12 @@ public sealed class EventSystem
         _pressPosition = _lastPosition = position;
         _dragging = false;
         if (_pressed is null) return;
-        _downTarget = FindUp(_pressed, static o => Has<IPointerDownHandler>(o) || Has<IPointerUpHandler>(o) || Relays(o, PointerEventKind.Down));
+        _downTarget = FindUp(_pressed, static o => Has<IPointerDownHandler>(o) || Has<IPointerUpHandler>(o)
+                                                   || Relays(o, PointerEventKind.Down) || Relays(o, PointerEventKind.Up));
         _clickTarget = FindUp(_pressed, static o => o.Get<UiButton>() is not null || Relays(o, PointerEventKind.Click));
         _dragTarget = FindUp(_pressed, static o => Has<IBeginDragHandler>(o) || Has<IDragHandler>(o) || Has<IEndDragHandler>(o)
-                                                   || Relays(o, PointerEventKind.BeginDrag) || Relays(o, PointerEventKind.Drag));
+                                                   || Relays(o, PointerEventKind.BeginDrag) || Relays(o, PointerEventKind.Drag)
+                                                   || Relays(o, PointerEventKind.EndDrag));
         Prepare(position, Vector2.Zero);
         if (_downTarget is not null)
         {
