@@ -21,13 +21,13 @@ public class SaveBenchmarks
         _dir = Directory.CreateTempSubdirectory("mimo-bench-").FullName;
         _runtime = HouseRuns.Start(_dir, "Kitchen");
         _gm = GameManager.gameManager!;
-        Engine.Storage.SaveFile.FlushToDisk = FlushToDisk;
+        Engine.Storage.AtomicFile.FlushToDisk = FlushToDisk;
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Engine.Storage.SaveFile.FlushToDisk = true;
+        Engine.Storage.AtomicFile.FlushToDisk = true;
         Directory.Delete(_dir, recursive: true);
     }
 

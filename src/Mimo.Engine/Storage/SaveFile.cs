@@ -18,9 +18,6 @@ public enum LoadOutcome
 /// </summary>
 public static class SaveFile
 {
-    /// <summary>Whether saves wait for the disk (fsync) before the rename.</summary>
-    public static bool FlushToDisk { get; set; } = true;
-
     public static LoadOutcome Load(string path, RecordSchema schema, Log log, out RecordValue[] values)
     {
         values = [];
@@ -48,24 +45,10 @@ public static class SaveFile
 
     public static bool Save(string path, RecordSchema schema, ReadOnlySpan<RecordValue> values, Log log)
     {
-        var bytes = RecordEncoder.Encode(schema, values);
-        var temp = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(FlushToDisk);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The save file {path} could not be written ({e.Message}); the previous file is unchanged.");
-            TryDelete(temp);
-            return false;
-        }
+        var error = AtomicFile.Write(path, RecordEncoder.Encode(schema, values));
+        if (error is null) return true;
+        log.Error($"The save file {path} could not be written ({error}); the previous file is unchanged.");
+        return false;
     }
 
     private static void PutAside(string path, string problem, Log log)
@@ -81,17 +64,6 @@ public static class SaveFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The save file {path} is damaged ({problem}) and could not be moved aside ({e.Message}); first-run values are used.");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
         }
     }
 }

@@ -160,8 +160,8 @@ public partial class GameManager : Script
     /// <summary>Opens the privacy-policy page in the system browser.</summary>
     public void AbrirUrl()
     {
-        if (!Runtime.Browser.Open(GameSettings.PrivacyPolicyUrl))
-            Log.Warning("The privacy-policy page could not be opened: " + GameSettings.PrivacyPolicyUrl);
+        if (!Runtime.Browser.Open(GameSettings.Current.PrivacyPolicyUrl))
+            Log.Warning("The privacy-policy page could not be opened: " + GameSettings.Current.PrivacyPolicyUrl);
     }
 
     /// <summary>Pauses or resumes all sound for the rest of the run.</summary>

@@ -16,6 +16,7 @@ public static class RunState
     public static void Reset()
     {
         GameManager.ResetRun();
+        GameSettings.ResetRun();
         HouseMusic.ResetRun();
         KitchenScript.ResetRun();
         KitchenScript.ResetSaved();

@@ -159,7 +159,7 @@ public sealed class GameStateTests : IDisposable
         var browser = new Engine.Platform.RecordingBrowser();
         _run.Runtime.Browser = browser;
         Gm.AbrirUrl();
-        Assert.Equal([GameSettings.PrivacyPolicyUrl], browser.Opened);
+        Assert.Equal([GameSettings.Current.PrivacyPolicyUrl], browser.Opened);
     }
 
     [Fact]
