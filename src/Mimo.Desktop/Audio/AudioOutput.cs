@@ -1,0 +1,355 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework.Audio;
+using Mimo.Engine.Audio;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Scenes;
+using AudioListener = Mimo.Engine.Audio.AudioListener;
+
+namespace Mimo.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's sound sources through MonoGame's audio (OpenAL Soft on desktop). Once a frame,
+/// <see cref="Update"/> makes the device follow the scene: every live source that plays or is paused
+/// has a voice with a sound instance of its clip; a new <see cref="AudioSource.Play"/> restarts it; a
+/// one-shot that has played to its end is reported with <see cref="AudioSource.Finished"/>; a source
+/// that is gone (removed, stopped, or its scene replaced) loses its voice. The listener's pause holds
+/// every voice and lets them go on together.
+/// <para>
+/// The device opens at the first update, so the output can be made before or after MonoGame's
+/// <c>Game</c>. Without a device the output logs one line and runs silent: voices are then kept
+/// without sound and a one-shot finishes after its clip's length in frames of 1/60 s, as it would
+/// have when heard.
+/// </para>
+/// </summary>
+public sealed class AudioOutput : IDisposable
+{
+    public const string NoDeviceMessage = "No audio device: the game runs silently.";
+
+    /// <summary>The host's frame time, by which silent voices advance.</summary>
+    private const float FrameSeconds = 1f / 60f;
+
+    private readonly Log _log;
+    private readonly Dictionary<SoundClip, ClipSound> _sounds = [];
+    private readonly Dictionary<AudioSource, Voice> _bySource = [];
+    private readonly List<Voice> _voices = [];
+    private readonly Stack<Voice> _spareVoices = [];
+    private Device _device;
+    private Scene? _scene;
+    private int _frame;
+    private bool _reportedPlayLimit;
+
+    private AudioOutput(Log log, bool silent)
+    {
+        _log = log;
+        _device = silent ? Device.Silent : Device.Unopened;
+    }
+
+    /// <summary>An output that plays through the sound device, opened at the first update.</summary>
+    public static AudioOutput Create(Log log) => new(log, silent: false);
+
+    /// <summary>An output that never touches a device (headless runs).</summary>
+    public static AudioOutput Silent(Log log) => new(log, silent: true);
+
+    /// <summary>True once the output runs without sound: made silent, or no device could be used.</summary>
+    public bool IsSilent => _device == Device.Silent;
+
+    /// <summary>Voices kept for sources that play or are paused.</summary>
+    internal int VoiceCount => _voices.Count;
+
+    /// <summary>The device state of a source's sound, or null when it has none.</summary>
+    internal SoundState? InstanceState(AudioSource source) =>
+        _bySource.TryGetValue(source, out var v) && v.Instance is { } i ? i.State : null;
+
+    /// <summary>
+    /// Synthesises the clips on a worker thread so that none costs a hitch when first played. A clip
+    /// asked for before its turn is synthesised on the spot; both give the same samples.
+    /// </summary>
+    public Task Prepare(IReadOnlyList<SoundClip> clips) => Task.Run(() =>
+    {
+        foreach (var clip in clips) _ = clip.Samples;
+    });
+
+    /// <summary>Brings the device in line with the scene's sources and the listener. Call once a frame.</summary>
+    public void Update(Scene? scene, AudioListener listener)
+    {
+        _frame++;
+        if (_device == Device.Unopened) Open();
+        if (!ReferenceEquals(scene, _scene))
+        {
+            ReleaseAll();
+            _scene = scene;
+        }
+        try
+        {
+            if (scene is not null)
+            {
+                var sources = scene.AudioSources;
+                for (var i = 0; i < sources.Count; i++) Sync(sources[i], listener);
+            }
+            Sweep();
+        }
+        catch (Exception e) when (_device == Device.Open && IsDeviceFailure(e))
+        {
+            GoSilent(e);
+        }
+    }
+
+    private void Open()
+    {
+        try
+        {
+            // Opens OpenAL now rather than at the first sound, so that a missing device shows at once.
+            SoundEffect.Initialize();
+            _device = Device.Open;
+        }
+        catch (Exception e) when (IsDeviceFailure(e))
+        {
+            _device = Device.Silent;
+            _log.Warning(NoDeviceMessage);
+            if (_log.IsDebugEnabled) _log.Debug("Audio: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    private static bool IsDeviceFailure(Exception e) =>
+        e is NoAudioHardwareException or DllNotFoundException or EntryPointNotFoundException or TypeInitializationException
+            or InvalidOperationException or ExternalException or ArgumentException or ObjectDisposedException;
+
+    private void GoSilent(Exception e)
+    {
+        _log.Warning("Audio output failed (" + e.Message + "): the game runs silently.");
+        _device = Device.Silent;
+        FreeDevice();
+    }
+
+    private void Sync(AudioSource source, AudioListener listener)
+    {
+        var clip = source.Clip;
+        if (clip is null || source.State == PlayState.Stopped || !source.IsLive) return; // its voice, if any, is swept
+
+        if (!_bySource.TryGetValue(source, out var voice))
+        {
+            voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+            voice.Source = source;
+            voice.Clip = clip;
+            voice.PlayCount = source.PlayCount;
+            voice.Started = false;
+            _bySource.Add(source, voice);
+            _voices.Add(voice);
+        }
+        voice.Seen = _frame;
+
+        if (!ReferenceEquals(voice.Clip, clip) || voice.PlayCount != source.PlayCount)
+        {
+            // A new play of the source: start over, from the beginning of its (maybe new) clip.
+            ReleaseInstance(voice);
+            voice.Clip = clip;
+            voice.PlayCount = source.PlayCount;
+            voice.Started = false;
+        }
+
+        var instance = voice.Instance;
+        var volume = Math.Clamp(source.Volume * listener.Volume, 0f, 1f);
+        if (instance is not null)
+        {
+            if (instance.Volume != volume) instance.Volume = volume;
+            if (instance.IsLooped != source.Loop) instance.IsLooped = source.Loop;
+        }
+
+        if (source.State != PlayState.Playing || listener.Paused)
+        {
+            if (instance is not null && instance.State == SoundState.Playing) instance.Pause();
+            return;
+        }
+
+        if (!voice.Started)
+        {
+            Start(voice, clip, source.Loop, volume);
+            return;
+        }
+
+        if (instance is not null)
+        {
+            switch (instance.State)
+            {
+                case SoundState.Paused:
+                    instance.Resume();
+                    break;
+                case SoundState.Stopped:
+                    if (source.Loop) instance.Play(); // looping switched on after the end: go again
+                    else Ended(voice);
+                    break;
+            }
+        }
+        else
+        {
+            voice.Position += FrameSeconds;
+            if (!source.Loop && voice.Position >= clip.Length) Ended(voice);
+        }
+    }
+
+    private void Start(Voice voice, SoundClip clip, bool loop, float volume)
+    {
+        voice.Started = true;
+        voice.Position = 0;
+        if (_device != Device.Open || clip.Samples.Length == 0) return;
+
+        var sound = SoundFor(clip);
+        var instance = voice.Instance ?? sound.Rent();
+        instance.IsLooped = loop;
+        instance.Volume = volume;
+        try
+        {
+            instance.Play();
+            voice.Instance = instance;
+            voice.Sound = sound;
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Every device voice is busy: this play goes unheard but keeps its timing.
+            sound.Return(instance);
+            voice.Instance = null;
+            if (!_reportedPlayLimit)
+            {
+                _reportedPlayLimit = true;
+                _log.Warning("Too many sounds at once: some are not heard.");
+            }
+        }
+    }
+
+    private static void Ended(Voice voice)
+    {
+        var source = voice.Source!;
+        ReleaseInstance(voice);
+        source.Finished();
+    }
+
+    private ClipSound SoundFor(SoundClip clip)
+    {
+        if (_sounds.TryGetValue(clip, out var sound)) return sound;
+        var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
+        sound = new ClipSound(new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono));
+        _sounds.Add(clip, sound);
+        return sound;
+    }
+
+    /// <summary>Drops the voices of sources that were not seen this frame: removed, stopped or no longer live.</summary>
+    private void Sweep()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            if (voice.Seen == _frame) continue;
+            DropAt(i);
+        }
+    }
+
+    private void ReleaseAll()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--) DropAt(i);
+    }
+
+    private void DropAt(int index)
+    {
+        var voice = _voices[index];
+        try
+        {
+            ReleaseInstance(voice);
+        }
+        catch (Exception e) when (_device == Device.Open && IsDeviceFailure(e))
+        {
+            GoSilent(e);
+        }
+        _bySource.Remove(voice.Source!);
+        var last = _voices.Count - 1;
+        _voices[index] = _voices[last];
+        _voices.RemoveAt(last);
+        voice.Source = null;
+        voice.Clip = null;
+        _spareVoices.Push(voice);
+    }
+
+    private static void ReleaseInstance(Voice voice)
+    {
+        var instance = voice.Instance;
+        var sound = voice.Sound;
+        voice.Instance = null;
+        voice.Sound = null;
+        if (instance is not null) sound!.Return(instance);
+    }
+
+    /// <summary>Frees every instance and sound effect; voices go on without sound.</summary>
+    private void FreeDevice()
+    {
+        foreach (var v in _voices)
+        {
+            if (v.Instance is { } instance) ClipSound.DisposeQuietly(instance);
+            v.Instance = null;
+            v.Sound = null;
+        }
+        foreach (var sound in _sounds.Values) sound.DisposeQuietly();
+        _sounds.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (_device != Device.Open) return;
+        FreeDevice();
+        _device = Device.Silent;
+    }
+
+    private enum Device : byte
+    {
+        Unopened,
+        Open,
+        Silent,
+    }
+
+    /// <summary>What the output keeps for one source: its sound instance, and what it last played.</summary>
+    private sealed class Voice
+    {
+        public AudioSource? Source;
+        public SoundClip? Clip;
+        public int PlayCount;
+        public bool Started;
+        public int Seen;
+
+        /// <summary>Seconds played, kept for voices without a device instance.</summary>
+        public float Position;
+
+        /// <summary>The instance playing the clip, and the clip's sound that lent it.</summary>
+        public SoundEffectInstance? Instance;
+        public ClipSound? Sound;
+    }
+
+    /// <summary>One clip's sound effect and its idle instances, reused from play to play.</summary>
+    private sealed class ClipSound(SoundEffect effect)
+    {
+        private readonly Stack<SoundEffectInstance> _idle = [];
+
+        public SoundEffectInstance Rent() => _idle.Count > 0 ? _idle.Pop() : effect.CreateInstance();
+
+        public void Return(SoundEffectInstance instance)
+        {
+            instance.Stop();
+            _idle.Push(instance);
+        }
+
+        public void DisposeQuietly()
+        {
+            while (_idle.Count > 0) DisposeQuietly(_idle.Pop());
+            DisposeQuietly(effect);
+        }
+
+        public static void DisposeQuietly(IDisposable item)
+        {
+            try
+            {
+                item.Dispose();
+            }
+            catch (Exception)
+            {
+                // The device is gone or shut down already: there is nothing left to free.
+            }
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using Microsoft.Xna.Framework.Audio;
+using Mimo.Desktop.Audio;
+using Mimo.Engine.Audio;
+
+namespace Mimo.Desktop.Tests.Audio;
+
+[Collection(OpenAlCollection.Name)]
+public sealed class AudioOutputTests
+{
+    private static readonly SoundClip Short = AudioWorld.Tone("short", 0.15f);
+    private static readonly SoundClip Long = AudioWorld.Tone("long", 2f, 330);
+
+    [OpenAlFact]
+    public void A_one_shot_plays_to_its_end_and_is_reported_finished()
+    {
+        var world = new AudioWorld(("Pop", Short, false));
+        using var output = AudioOutput.Create(world.Log);
+        world.Frame(output);
+
+        Assert.False(output.IsSilent);
+        Assert.Equal(SoundState.Playing, output.InstanceState(world.Source("Pop")));
+
+        var finished = WaitUntil(() => world.Frame(output), () => world.Source("Pop").State == PlayState.Stopped, seconds: 3);
+        Assert.True(finished, "The one-shot was never reported finished.");
+        world.Frame(output);
+        Assert.Equal(0, output.VoiceCount);
+    }
+
+    [OpenAlFact]
+    public void Pause_play_again_and_the_listener_pause_drive_the_device()
+    {
+        var world = new AudioWorld(("Music", Long, true), ("Other", Long, false));
+        using var output = AudioOutput.Create(world.Log);
+        var music = world.Source("Music");
+        world.Frame(output);
+        Assert.Equal(SoundState.Playing, output.InstanceState(music));
+
+        music.Pause();
+        world.Frame(output);
+        Assert.Equal(SoundState.Paused, output.InstanceState(music));
+        music.Resume();
+        world.Frame(output);
+        Assert.Equal(SoundState.Playing, output.InstanceState(music));
+
+        world.Runtime.Audio.Paused = true;
+        world.Frame(output);
+        Assert.Equal(SoundState.Paused, output.InstanceState(music));
+        Assert.Equal(SoundState.Paused, output.InstanceState(world.Source("Other")));
+        world.Runtime.Audio.Paused = false;
+        world.Frame(output);
+        Assert.Equal(SoundState.Playing, output.InstanceState(music));
+        Assert.Equal(SoundState.Playing, output.InstanceState(world.Source("Other")));
+
+        // A second Play while playing starts the clip again on the same voice.
+        music.Play();
+        world.Frame(output);
+        Assert.Equal(SoundState.Playing, output.InstanceState(music));
+        Assert.Equal(2, output.VoiceCount);
+
+        music.Stop();
+        world.Frame(output);
+        Assert.Null(output.InstanceState(music));
+        Assert.Equal(1, output.VoiceCount);
+    }
+
+    [OpenAlFact]
+    public void Sources_that_are_removed_or_whose_scene_is_replaced_fall_silent()
+    {
+        var world = new AudioWorld(("A", Long, true), ("B", Long, true));
+        using var output = AudioOutput.Create(world.Log);
+        world.Frame(output);
+        Assert.Equal(2, output.VoiceCount);
+
+        world.Scene.Remove(world.Scene.Find("A")!);
+        world.Frame(output);
+        Assert.Equal(1, output.VoiceCount);
+
+        world.Runtime.LoadSceneNow("Empty");
+        output.Update(world.Runtime.Scene, world.Runtime.Audio);
+        Assert.Equal(0, output.VoiceCount);
+    }
+
+    [OpenAlFact]
+    public void Steady_frames_allocate_nothing()
+    {
+        var world = new AudioWorld(("Music", Long, true), ("Loop", Short, true));
+        using var output = AudioOutput.Create(world.Log);
+        for (var i = 0; i < 10; i++) output.Update(world.Scene, world.Runtime.Audio);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) output.Update(world.Scene, world.Runtime.Audio);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_silent_output_keeps_the_timing_of_one_shots_and_the_pause()
+    {
+        var world = new AudioWorld(("Pop", Short, false), ("Music", Long, true));
+        var output = AudioOutput.Silent(world.Log);
+        var pop = world.Source("Pop");
+        world.Frame(output);
+        Assert.True(output.IsSilent);
+        Assert.Null(output.InstanceState(pop));
+
+        // 0.15 s of clip is 9 frames at 60 per second; a paused listener holds it meanwhile.
+        world.Runtime.Audio.Paused = true;
+        for (var i = 0; i < 30; i++) world.Frame(output);
+        Assert.Equal(PlayState.Playing, pop.State);
+        world.Runtime.Audio.Paused = false;
+        for (var i = 0; i < 7; i++) world.Frame(output);
+        Assert.Equal(PlayState.Playing, pop.State);
+        for (var i = 0; i < 3; i++) world.Frame(output);
+        Assert.Equal(PlayState.Stopped, pop.State);
+
+        for (var i = 0; i < 300; i++) world.Frame(output);
+        Assert.Equal(PlayState.Playing, world.Source("Music").State);
+        Assert.Empty(world.Log.Lines);
+    }
+
+    private static bool WaitUntil(Action frame, Func<bool> done, float seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            frame();
+            if (done()) return true;
+            Thread.Sleep(10);
+        }
+        return false;
+    }
+}
