@@ -18,7 +18,14 @@ public static class MessageBus
         {
             if (components[i] is not Script script) continue;
             if (!HandlerTable.For(script.GetType()).TryGet(name, out var handler)) continue;
-            handler(script, arg);
+            try
+            {
+                handler(script, arg);
+            }
+            catch (Exception e)
+            {
+                target.Scene.Failed(script, "operation " + name, e);
+            }
             handled++;
         }
         if (handled == 0)

@@ -173,7 +173,14 @@ public sealed class Scene
         if (!s.Created)
         {
             s.Created = true;
-            s.OnCreate();
+            try
+            {
+                s.OnCreate();
+            }
+            catch (Exception e)
+            {
+                Failed(s, "creation step", e);
+            }
         }
         if (s.Owner.ActiveInScene && !s.Owner.IsRemoved)
         {
@@ -211,6 +218,10 @@ public sealed class Scene
             if (obj.Children[i].ActiveSelf) DeactivateTree(obj.Children[i]);
     }
 
+    /// <summary>A script's fault is logged and the game goes on: one broken step must not end the run.</summary>
+    internal void Failed(Script script, string step, Exception e) =>
+        Runtime.Log.Error($"The {step} of {script.GetType().Name} on {script.Owner.Name} failed: {e}");
+
     internal void RunStartSteps()
     {
         if (_startQueue.Count == 0) return;
@@ -239,7 +250,14 @@ public sealed class Scene
             s.StartQueued = false;
             if (!s.IsLive || s.Started) continue;
             s.Started = true;
-            s.OnStart();
+            try
+            {
+                s.OnStart();
+            }
+            catch (Exception e)
+            {
+                Failed(s, "start step", e);
+            }
         }
         _startBatch.Clear();
     }
@@ -251,7 +269,15 @@ public sealed class Scene
         for (var i = 0; i < count && i < _scripts.Count; i++)
         {
             var s = _scripts[i];
-            if (s.Started && s.IsLive) s.OnPhysicsStep();
+            if (!s.Started || !s.IsLive) continue;
+            try
+            {
+                s.OnPhysicsStep();
+            }
+            catch (Exception e)
+            {
+                Failed(s, "physics step", e);
+            }
         }
     }
 
@@ -262,7 +288,15 @@ public sealed class Scene
         for (var i = 0; i < count && i < _scripts.Count; i++)
         {
             var s = _scripts[i];
-            if (s.Started && s.IsLive) s.OnFrame();
+            if (!s.Started || !s.IsLive) continue;
+            try
+            {
+                s.OnFrame();
+            }
+            catch (Exception e)
+            {
+                Failed(s, "frame step", e);
+            }
         }
     }
 
