@@ -170,4 +170,17 @@ public sealed class GameStateTests : IDisposable
         Assert.Equal("1234", Label("TextCoins"));
         Assert.Equal(1234, Gm.CoinsVisuales);
     }
+
+    [Fact]
+    public void The_settings_panel_turns_the_volume_down_and_up_in_steps()
+    {
+        _run.Click("BotonConfiguraciones");
+        _run.Click("BajarVolumen");
+        _run.Click("BajarVolumen");
+        Assert.Equal(0.8f, GameSettings.Current.Volume, 3);
+        Assert.Equal(0.8f, _run.Runtime.Audio.Volume, 3);
+        Assert.Equal("Volume 80%", Label("VolumenText"));
+        for (var i = 0; i < 5; i++) _run.Click("SubirVolumen");
+        Assert.Equal(1f, GameSettings.Current.Volume);
+    }
 }

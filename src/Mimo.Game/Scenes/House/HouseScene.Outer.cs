@@ -47,6 +47,11 @@ public static partial class HouseScene
         ui.Button(card, "Politicas", "ui/icon/privacy", 400, 60, 200, 200).Bind(gm, nameof(GameManager.AbrirUrl));
         ui.Text(card, "PoliticasText", "Privacy policy", 400, -110, 360, 60, 40);
 
+        var volume = card.Add(new VolumeControl());
+        volume.Label = ui.Text(card, "VolumenText", "", 0, -250, 420, 70, 42);
+        ui.CaptionButton(card, "BajarVolumen", "ui/button-round", "-", -300, -250, 110, 110, 64).Bind(card, nameof(VolumeControl.Bajar));
+        ui.CaptionButton(card, "SubirVolumen", "ui/button-round", "+", 300, -250, 110, 110, 64).Bind(card, nameof(VolumeControl.Subir));
+
         // The version line in the corner doubles as the hidden coin tap.
         var version = ui.Text(card, "Version", "Mimo 1.0", -560, -360, 220, 50, 26);
         version.Color = new Color(1, 1, 1, 0.5f);
