@@ -80,8 +80,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         WindowReady = true;
+        if (_log.IsDebugEnabled) _log.Debug($"Graphics device ready after {StartupTimer.ElapsedMilliseconds} ms.");
         var atlas = _atlas.GetAwaiter().GetResult();
         _renderer = new GpuRenderer(GraphicsDevice, atlas, _sprites, _fontData, _paint, _log);
+        if (_log.IsDebugEnabled) _log.Debug($"Atlas textures uploaded after {StartupTimer.ElapsedMilliseconds} ms.");
         SyncSize();
         base.LoadContent();
     }
@@ -140,8 +142,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            ScreenshotError = $"The screenshot could not be saved to {path} ({e.Message.TrimEnd('.')}).";
-            _log.Error(ScreenshotError);
+            ScreenshotError = $"The screenshot could not be saved to {path} ({Program.Reason(e)}).";
         }
     }
 

@@ -1,3 +1,4 @@
+using Mimo.Desktop.Audio;
 using Mimo.Engine;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Diagnostics;
@@ -15,10 +16,10 @@ public sealed class GameSession : IDisposable
 {
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly AudioListener _listener = new();
-    private readonly IFrameSound _sound;
+    private readonly AudioOutput _sound;
     private bool _reportedNoScene;
 
-    private GameSession(Runtime runtime, IFrameSound sound)
+    private GameSession(Runtime runtime, AudioOutput sound)
     {
         Runtime = runtime;
         _sound = sound;
@@ -31,11 +32,22 @@ public sealed class GameSession : IDisposable
     /// <summary>Creates the game with every scene registered and loads the first scene.</summary>
     public static GameSession Start(DataFolder data, Log log, bool silent, int width, int height)
     {
+        var session = Create(data, log, silent, width, height);
+        session.LoadFirstScene();
+        return session;
+    }
+
+    /// <summary>Creates the game with every scene and sprite registered, before any scene is loaded.</summary>
+    public static GameSession Create(DataFolder data, Log log, bool silent, int width, int height)
+    {
         var runtime = GameApp.Create(data, log);
         runtime.Resize(width, height);
-        var session = new GameSession(runtime, SoundHookup.Create(silent, log));
-        if (runtime.LoadSceneNow(GameApp.FirstScene)) runtime.Resize(width, height);
-        return session;
+        return new GameSession(runtime, silent ? AudioOutput.Silent(log) : AudioOutput.Create(log));
+    }
+
+    public void LoadFirstScene()
+    {
+        if (Runtime.LoadSceneNow(GameApp.FirstScene)) Runtime.Resize(Runtime.ScreenWidth, Runtime.ScreenHeight);
     }
 
     /// <summary>
@@ -45,19 +57,19 @@ public sealed class GameSession : IDisposable
     public void Step(float seconds, bool paused)
     {
         Frames++;
-        var scene = Runtime.Scene;
-        if (scene is null)
+        if (Runtime.Scene is null)
         {
             if (!_reportedNoScene) Runtime.Log.Error("No scene is loaded; the window stays empty.");
             _reportedNoScene = true;
-            return;
         }
-        if (!paused) Runtime.Frame(seconds);
-        scene = Runtime.Scene;
-        if (scene is null) return;
+        else if (!paused)
+        {
+            Runtime.Frame(seconds);
+        }
+        // The host's own listener: the game's pause and volume, and silence while the window is paused.
         _listener.Paused = paused || Runtime.Audio.Paused;
         _listener.Volume = Runtime.Audio.Volume;
-        _sound.Update(scene, _listener);
+        _sound.Update(Runtime.Scene, _listener);
     }
 
     /// <summary>Fills the render list for a screen of the given size; an empty list when there is no scene.</summary>

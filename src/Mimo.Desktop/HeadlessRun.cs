@@ -62,8 +62,7 @@ internal sealed class HeadlessRun(GameSession session, HostOptions options, Log 
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var sentence = $"The screenshot could not be saved to {path} ({e.Message.TrimEnd('.')}).";
-            log.Error(sentence);
+            var sentence = $"The screenshot could not be saved to {path} ({Program.Reason(e)}).";
             return sentence;
         }
     }

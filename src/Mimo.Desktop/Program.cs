@@ -112,7 +112,7 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
                                       or System.Security.SecurityException)
         {
-            throw new StartFailure($"The data folder {path} cannot be written ({FirstLine(e.Message).TrimEnd('.')}).");
+            throw new StartFailure($"The data folder {path} cannot be written ({Reason(e)}).");
         }
     }
 
@@ -126,7 +126,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StartFailure($"The log file {path} cannot be written ({FirstLine(e.Message).TrimEnd('.')}).");
+            throw new StartFailure($"The log file {path} cannot be written ({Reason(e)}).");
         }
     }
 
@@ -167,15 +167,17 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StartFailure($"The font {fontPath} cannot be read ({FirstLine(e.Message).TrimEnd('.')}).");
+            throw new StartFailure($"The font {fontPath} cannot be read ({Reason(e)}).");
         }
         if (log.IsDebugEnabled) log.Debug($"Texts use the font {fontPath}.");
 
-        using var session = GameSession.Start(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight);
+        using var session = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight);
         session.Runtime.Browser = new DesktopBrowser(log);
-        var sprites = session.Runtime.Sprites.All;
-        // The art is painted on worker threads while the window and its graphics device are created.
+        // The art is painted on worker threads while the first scene, the window and its graphics device are made.
+        var sprites = session.Runtime.Sprites.All.ToArray();
         var atlas = Task.Run(() => SpriteAtlas.Build(sprites, ArtBook.Paint, log));
+        session.LoadFirstScene();
+        if (log.IsDebugEnabled) log.Debug($"First scene loaded after {StartupTimer.ElapsedMilliseconds} ms.");
 
         DesktopGame? game = null;
         try
@@ -190,7 +192,7 @@ public static class Program
         }
         catch (Exception e) when (game is null || !game.WindowReady)
         {
-            throw new StartFailure($"The game window could not be opened ({FirstLine(e.Message).TrimEnd('.')}).", ExitCode.CannotStart, e);
+            throw new StartFailure($"The game window could not be opened ({Reason(e)}).", ExitCode.CannotStart, e);
         }
         finally
         {
@@ -200,6 +202,9 @@ public static class Program
         if (game.ScreenshotError is { } error) throw new StartFailure(error);
         return ExitCode.Ok;
     }
+
+    /// <summary>An exception's message as a clause for a sentence: its first line, without the final full stop.</summary>
+    internal static string Reason(Exception e) => FirstLine(e.Message).TrimEnd('.');
 
     private static string FirstLine(string text)
     {

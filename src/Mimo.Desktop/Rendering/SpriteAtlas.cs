@@ -72,6 +72,8 @@ public sealed class SpriteAtlas
         });
         log.Info($"Painted {sprites.Count} sprites into {pages.Length} atlas pages in {watch.ElapsedMilliseconds} ms"
                  + (failures > 0 ? $" ({failures} failed)." : "."));
+        if (log.IsDebugEnabled)
+            foreach (var page in pages) log.Debug($"Atlas page {page.Width}x{page.Height}.");
         return new SpriteAtlas(pages, slots);
     }
 

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+
+namespace Mimo.Desktop.Tests;
+
+/// <summary>The outcome of running the built program in a child process.</summary>
+public sealed record ProgramOutcome(int ExitCode, string StdOut, string StdErr)
+{
+    public string[] ErrorLines => StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    public override string ToString() => $"exit {ExitCode}\n--- stdout\n{StdOut}\n--- stderr\n{StdErr}";
+}
+
+/// <summary>Runs the real Mimo.Desktop.dll from the build output next to the test assembly.</summary>
+public static class ProgramRun
+{
+    public static string ProgramPath
+    {
+        get
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "Mimo.Desktop.dll");
+            Assert.True(File.Exists(path), $"The built program is missing at {path}.");
+            Assert.True(File.Exists(Path.ChangeExtension(path, ".runtimeconfig.json")), "The program's runtime configuration is missing.");
+            return path;
+        }
+    }
+
+    /// <summary>The dotnet host that runs the tests, so that the child uses the same runtime.</summary>
+    private static string DotnetHost =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
+    /// <param name="prefix">A wrapper command and its arguments (xvfb-run ...), or none.</param>
+    /// <param name="unset">Environment variables removed for the child.</param>
+    public static ProgramOutcome Run(IEnumerable<string> args, IEnumerable<string>? prefix = null, IEnumerable<string>? unset = null,
+        int timeoutSeconds = 120)
+    {
+        var command = new List<string>(prefix ?? []) { DotnetHost, ProgramPath };
+        command.AddRange(args);
+        var info = new ProcessStartInfo(command[0])
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var name in unset ?? []) info.Environment.Remove(name);
+
+        using var process = Process.Start(info)!;
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The program did not finish within {timeoutSeconds} s.");
+        }
+        process.WaitForExit();
+        return new ProgramOutcome(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>A test that needs an X server: skipped, with the reason, where xvfb-run or Xvfb is not installed.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (ProgramRun.FindOnPath("xvfb-run") is null || ProgramRun.FindOnPath("Xvfb") is null)
+            Skip = "Needs xvfb-run and Xvfb (Debian package xvfb), which are not installed here.";
+    }
+}
+
+/// <summary>A temporary folder removed at the end of the test.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = Directory.CreateTempSubdirectory("mimo-desktop-").FullName;
+
+    public string this[string name] => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
