@@ -51,11 +51,14 @@ public sealed class AudioOutputTests
         Assert.Equal(SoundState.Playing, output.InstanceState(music));
         Assert.Equal(SoundState.Playing, output.InstanceState(world.Source("Other")));
 
-        // A second Play while playing starts the clip again on the same voice.
+        // A second Play while playing starts the clip again on the same voice; looping can change meanwhile.
         music.Play();
+        world.Frame(output);
+        music.Loop = false;
         world.Frame(output);
         Assert.Equal(SoundState.Playing, output.InstanceState(music));
         Assert.Equal(2, output.VoiceCount);
+        Assert.False(output.IsSilent);
 
         music.Stop();
         world.Frame(output);
