@@ -26,6 +26,7 @@ public static class RunState
         MiniGamesDisponibles.ResetRun();
         MiniGamesDisponibles.ResetSaved();
         LabScript.ResetSaved();
+        LabScript.ResetRun();
         PlayerHomeScript.ResetSaved();
         CaracolEstafadorScript.ResetSaved();
         MiniGamesManagerScript.ResetSaved();
