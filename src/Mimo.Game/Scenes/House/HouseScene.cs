@@ -47,6 +47,7 @@ public static partial class HouseScene
         BuildOuterButtons(house);
         BuildSettings(house);
         BuildTravel(house);
+        BuildRewardedAdvert(house);
         BuildPanelManagers(house);
 
         gm.Boca = house.Boca;
