@@ -8,9 +8,12 @@ internal static class SineTable
 {
     private const int Bits = 12;
     private const int Size = 1 << Bits;
-    private const int FractionBits = 32 - Bits;
-    private const float FractionScale = 1f / (1 << FractionBits);
-    private static readonly float[] Table = Build();
+    public const int FractionBits = 32 - Bits;
+    public const uint FractionMask = (1u << FractionBits) - 1;
+    public const float FractionScale = 1f / (1 << FractionBits);
+
+    /// <summary>One cycle of the sine and its first value again, for loops that read the table directly.</summary>
+    public static readonly float[] Table = Build();
 
     /// <summary>The phase step of one cycle per sample at the given rate, per hertz.</summary>
     public static double PhasePerHertz(int sampleRate) => 4294967296.0 / sampleRate;
@@ -25,7 +28,7 @@ internal static class SineTable
     public static float Sin(uint phase)
     {
         var i = (int)(phase >> FractionBits);
-        var f = (phase & ((1u << FractionBits) - 1)) * FractionScale;
+        var f = (phase & FractionMask) * FractionScale;
         var a = Table[i];
         return a + (Table[i + 1] - a) * f;
     }

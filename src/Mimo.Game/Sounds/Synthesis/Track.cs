@@ -93,8 +93,8 @@ internal sealed class Track
     {
         if (start >= 0 && start + samples.Length <= Samples.Length)
         {
-            var target = Samples.AsSpan(start, samples.Length);
-            for (var i = 0; i < samples.Length; i++) target[i] += samples[i];
+            var target = Samples;
+            for (var i = 0; i < samples.Length; i++) target[start + i] += samples[i];
         }
         else
         {
@@ -136,6 +136,7 @@ internal sealed class Track
         var vibratoPhase = 0u;
         var dt = block / (float)sr;
         var level = note.Envelope.Level(0, note.Length) * note.Gain;
+        var table = SineTable.Table;
 
         // Pitch, partial decay and loudness move at a control rate of one step in 16 samples.
         for (int b = 0, blockIndex = 0; b < count; b += block, blockIndex++)
@@ -154,9 +155,12 @@ internal sealed class Track
                 var ph = phase[k];
                 var inc = (uint)(long)(step * ratio[k]);
                 var a = amp[k];
+                // The table read of SineTable.Sin, written out: this is the innermost loop of all synthesis.
                 for (var n = b; n < end; n++)
                 {
-                    output[n] += a * SineTable.Sin(ph);
+                    var i = (int)(ph >> SineTable.FractionBits);
+                    var s0 = table[i];
+                    output[n] += a * (s0 + (table[i + 1] - s0) * ((ph & SineTable.FractionMask) * SineTable.FractionScale));
                     ph += inc;
                 }
                 phase[k] = ph;
