@@ -51,6 +51,13 @@ public sealed class GameRoomTests : IDisposable
         Assert.True(_run.Find("PanelRecuperaFelicidad").ActiveSelf);
         _run.Seconds(0.5f);
         Assert.Equal(42, GameManager.Felicidad);
+
+        // With the game clock running again, the notice plays its sound and is gone 3 s after it showed.
+        _run.Runtime.Clock.TimeScale = 1;
+        _run.Frames();
+        Assert.NotNull(_run.Scene.Find("SonidoRecompensa"));
+        _run.Seconds(3);
+        Assert.Null(_run.Scene.Find("PanelRecuperaFelicidad"));
     }
 
     [Fact]

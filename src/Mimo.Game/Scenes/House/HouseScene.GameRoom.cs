@@ -35,16 +35,19 @@ public static partial class HouseScene
             var x = 220 + column * 245 + (i >= GameRoomScript.BalloonsPerWave ? 110 : 0);
             var y = -180 - (column * 137 % 300);
             var balloon = ui.Image(panel, "Globo" + (i + 1), "balloon/" + (i % 5 + 1), x, y, 170, 230, takesTouches: true, anchorX: 0, anchorY: 0);
-            balloon.Add(new AudioSource { Clip = SoundBook.Button });
+            balloon.Add(new AudioSource { Clip = SoundBook.BalloonPop });
             balloon.Add(new Animator(pop));
             balloon.Add(new GlobosScript { TiempoParaExplotar = 5.5f + column * 0.15f, Velocidad = 260 + column * 23 });
             balloon.SetActive(false);
             script.Globo[i] = balloon;
         }
         script.BotonGlobos = ui.Button(hud, "BotonGlobos", "ui/icon/balloon", 170, 130, 150, 150, 0, 0).Bind(hud, nameof(GameRoomScript.ActivaGlobos));
-        script.InflaSound1 = hud.Add(new AudioSource { Clip = SoundBook.Button });
-        script.InflaSound2 = hud.Add(new AudioSource { Clip = SoundBook.Button, Volume = 0.6f });
-        script.PanelRecuperaFelicidad = Notification(house, hud, "PanelRecuperaFelicidad", "Happiness restored!");
+        script.InflaSound1 = hud.Add(new AudioSource { Clip = SoundBook.Bubble });
+        script.InflaSound2 = hud.Add(new AudioSource { Clip = SoundBook.Wardrobe, Volume = 0.6f });
+        var notice = Notification(house, hud, "PanelRecuperaFelicidad", "Happiness restored!");
+        notice.Add(new NotificacionRecuperaEstado { SonidoRecompensa = SoundsPrefabScript.Template("SonidoRecompensa", SoundBook.Coins) });
+        notice.Add(new UiButton()).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
+        script.PanelRecuperaFelicidad = notice;
         hud.Add(script);
     }
 
