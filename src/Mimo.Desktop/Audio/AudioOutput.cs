@@ -102,8 +102,9 @@ public sealed class AudioOutput : IDisposable
             SoundEffect.Initialize();
             _device = Device.Open;
         }
-        catch (Exception e) when (IsDeviceFailure(e))
+        catch (Exception e)
         {
+            // Whatever stops OpenAL from starting (no device, no library, a broken driver) means no sound.
             _device = Device.Silent;
             _log.Warning(NoDeviceMessage);
             if (_log.IsDebugEnabled) _log.Debug("Audio: " + e.GetType().Name + ": " + e.Message);
