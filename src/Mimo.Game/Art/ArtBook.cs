@@ -25,8 +25,8 @@ public static class ArtBook
     public static SKBitmap Paint(Sprite sprite)
     {
         var bitmap = new SKBitmap(new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
         using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
         if (Book.Value.TryGet(sprite.Name, out var entry))
         {
             // A sprite registered at another size is painted stretched to it.
@@ -45,7 +45,17 @@ public static class ArtBook
     private static ArtList Build()
     {
         var list = new ArtList();
-        StandIn.Describe(list);
+        PetArt.Describe(list);
+        OutfitArt.Describe(list);
+        GlassesArt.Describe(list);
+        HeadwearArt.Describe(list);
+        ShopArt.Describe(list);
+        FoodArt.Describe(list);
+        RoomArt.Describe(list);
+        FurnitureArt.Describe(list);
+        ItemArt.Describe(list);
+        UiArt.Describe(list);
+        IconArt.Describe(list);
         return list;
     }
 }

@@ -218,10 +218,56 @@ internal static class Ink
     /// </summary>
     public static void Blob(SKCanvas c, SKPath path, SKColor color, float outline = 6, bool gloss = false, float shade = 1f)
     {
-        var r = path.Bounds;
-        Fill(c, path, Vertical(r.Top, r.Bottom, Lighten(color, 0.22f * shade), color, Darken(color, 0.16f * shade)));
+        VerticalFill(c, path, Lighten(color, 0.22f * shade), color, Darken(color, 0.16f * shade));
         if (gloss) Gloss(c, path);
         if (outline > 0) Stroke(c, path, OutlineOf(color), outline);
+    }
+
+    /// <summary>Shapes larger than this many pixels are filled band by band rather than with a gradient shader.</summary>
+    private const float BandedArea = 4_000;
+
+    /// <summary>
+    /// Fills a shape with a top-to-bottom gradient through evenly spaced colours. A large shape is
+    /// filled with thin flat bands under a clip, which looks the same and is many times faster in the
+    /// software rasteriser than a gradient shader.
+    /// </summary>
+    public static void VerticalFill(SKCanvas c, SKPath path, params SKColor[] colors) =>
+        VerticalBetween(c, path, path.Bounds.Top, path.Bounds.Bottom, colors);
+
+    public static void VerticalBetween(SKCanvas c, SKPath path, float top, float bottom, params SKColor[] colors) =>
+        VerticalBetween(c, path, top, bottom, false, colors);
+
+    /// <summary>
+    /// The same, and with replace set the colours are written as they are rather than blended: for the
+    /// first layer of an empty picture, where it gives the same result faster.
+    /// </summary>
+    public static void VerticalBetween(SKCanvas c, SKPath path, float top, float bottom, bool replace, params SKColor[] colors)
+    {
+        var r = path.Bounds;
+        if (r.Width * r.Height < BandedArea && !replace)
+        {
+            Fill(c, path, Vertical(top, bottom, colors));
+            return;
+        }
+        c.Save();
+        if (!path.IsRect) c.ClipPath(path, antialias: true);
+        using var p = new SKPaint { IsAntialias = false, BlendMode = replace ? SKBlendMode.Src : SKBlendMode.SrcOver };
+        const float Band = 2;
+        for (var y = MathF.Floor(r.Top); y < r.Bottom; y += Band)
+        {
+            p.Color = GradientAt(colors, (y + Band / 2 - top) / (bottom - top));
+            c.DrawRect(r.Left - 1, MathF.Max(y, r.Top), r.Width + 2, MathF.Min(Band, r.Bottom - y), p);
+        }
+        c.Restore();
+    }
+
+    /// <summary>The colour at t (0..1, clamped) of a gradient through evenly spaced colours.</summary>
+    public static SKColor GradientAt(SKColor[] colors, float t)
+    {
+        if (colors.Length == 1) return colors[0];
+        t = Math.Clamp(t, 0, 1) * (colors.Length - 1);
+        var i = Math.Min((int)t, colors.Length - 2);
+        return Mix(colors[i], colors[i + 1], t - i);
     }
 
     /// <summary>A soft white highlight in the upper left of a shape, kept inside it.</summary>
@@ -237,26 +283,43 @@ internal static class Ink
         c.Restore();
     }
 
-    /// <summary>A blurred copy of a shape, offset, under it: a soft drop shadow.</summary>
+    /// <summary>
+    /// A soft drop shadow under an opaque shape: the shape, offset, in a few widening translucent
+    /// layers, drawn only where the shape itself will not cover it.
+    /// </summary>
     public static void Shadow(SKCanvas c, SKPath path, float dx, float dy, float blur, SKColor color)
     {
-        using var p = FillPaint(color);
-        p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
         c.Save();
+        c.ClipPath(path, SKClipOperation.Difference, antialias: true);
         c.Translate(dx, dy);
-        c.DrawPath(path, p);
+        using var p = FillPaint(color.WithAlpha((byte)(color.Alpha / 3)));
+        p.Style = SKPaintStyle.StrokeAndFill;
+        p.StrokeJoin = SKStrokeJoin.Round;
+        for (var i = 2; i >= 0; i--)
+        {
+            p.StrokeWidth = blur * i;
+            c.DrawPath(path, p);
+        }
         c.Restore();
     }
 
     /// <summary>A soft oval shadow on the ground under an object.</summary>
-    public static void GroundShadow(SKCanvas c, float cx, float cy, float rx, float ry, float alpha = 0.22f)
+    public static void GroundShadow(SKCanvas c, float cx, float cy, float rx, float ry, float alpha = 0.22f) =>
+        SoftOval(c, cx, cy, rx, ry, Hex(0x2A1A3A, (byte)(alpha * 255)));
+
+    /// <summary>An oval of colour that fades out toward its edge.</summary>
+    public static void SoftOval(SKCanvas c, float cx, float cy, float rx, float ry, SKColor color)
     {
-        using var p = FillPaint(Hex(0x2A1A3A, (byte)(alpha * 255)));
-        p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, ry * 0.45f);
-        c.DrawOval(cx, cy, rx, ry, p);
+        c.Save();
+        c.Translate(cx, cy);
+        c.Scale(1, ry / rx);
+        using var shader = Radial(0, 0, rx, [color, color.WithAlpha((byte)(color.Alpha * 0.7f)), color.WithAlpha(0)], [0f, 0.5f, 1f]);
+        using var p = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawCircle(0, 0, rx, p);
+        c.Restore();
     }
 
-    /// <summary>A warm radial glow (lamps, magic).</summary>
+    /// <summary>A soft radial glow (lamps, magic).</summary>
     public static void Glow(SKCanvas c, float cx, float cy, float r, SKColor color)
     {
         using var shader = Radial(cx, cy, r, [color, color.WithAlpha(0)]);

@@ -17,7 +17,7 @@ public static class PetLayout
     public static readonly Vector2 RightEye = new(322, 225);
 
     /// <summary>Half-width and half-height of one eye white.</summary>
-    public static readonly Vector2 EyeRadius = new(42, 46);
+    public static readonly Vector2 EyeRadius = new(45, 49);
 
     /// <summary>Centre of the mouth; every mouth picture fits in about 120 x 70 around it.</summary>
     public static readonly Vector2 Mouth = new(256, 330);

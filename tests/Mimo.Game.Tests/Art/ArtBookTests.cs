@@ -42,15 +42,21 @@ public sealed class ArtBookTests(ITestOutputHelper output)
     public void Every_sprite_paints_at_its_size_and_only_the_none_items_are_empty()
     {
         var watch = Stopwatch.StartNew();
+        var slowest = new List<(long Ticks, string Name)>();
         foreach (var sprite in Catalog.All)
         {
+            var start = watch.ElapsedTicks;
             using var bitmap = ArtBook.Paint(sprite);
+            slowest.Add((watch.ElapsedTicks - start, sprite.Name));
             Assert.Equal((sprite.Width, sprite.Height), (bitmap.Width, bitmap.Height));
             Assert.Equal(SKColorType.Rgba8888, bitmap.ColorType);
             Assert.Equal(SKAlphaType.Premul, bitmap.AlphaType);
             Assert.True(AnyOpaque(bitmap) != Blank.Contains(sprite.Name), sprite.Name);
         }
-        output.WriteLine($"{Catalog.All.Count} sprites painted in {watch.ElapsedMilliseconds} ms");
+        output.WriteLine($"{Catalog.All.Count} sprites painted in {watch.ElapsedMilliseconds} ms; slowest:");
+        slowest.Sort((a, b) => b.Ticks.CompareTo(a.Ticks));
+        for (var i = 0; i < 12 && i < slowest.Count; i++)
+            output.WriteLine($"  {slowest[i].Name}: {slowest[i].Ticks * 1000.0 / Stopwatch.Frequency:F1} ms");
     }
 
     [Theory]
