@@ -161,10 +161,11 @@ public sealed class Scene
     private void CreateTree(SceneObject obj)
     {
         if (!obj.ActiveSelf) return;
-        foreach (var c in obj.Components)
-            if (c is Script s) CreateScript(s);
-        foreach (var c in obj.Components)
-            if (c is AudioSource a) a.OnObjectActivated();
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Script s) CreateScript(s);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is AudioSource a) a.OnObjectActivated();
         for (var i = 0; i < obj.Children.Count; i++) CreateTree(obj.Children[i]);
     }
 
@@ -200,8 +201,10 @@ public sealed class Scene
 
     private void DeactivateTree(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Script s && s.Created)
             {
                 Routines.StopAll(s);
@@ -338,10 +341,11 @@ public sealed class Scene
 
     private void RemoveTree(SceneObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is Script s && s.Created) s.OnRemove();
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Script s && s.Created) s.OnRemove();
         obj.IsRemoved = true;
-        foreach (var child in obj.Children) RemoveTree(child);
+        for (var i = 0; i < obj.Children.Count; i++) RemoveTree(obj.Children[i]);
     }
 
     /// <summary>Ends the scene: every object is removed and every routine stops.</summary>
