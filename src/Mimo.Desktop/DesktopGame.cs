@@ -29,7 +29,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly IReadOnlyList<Sprite> _sprites;
     private readonly byte[] _fontData;
     private readonly Func<Sprite, SKBitmap> _paint;
+    private readonly PointerLatch _latch = new();
     private GpuRenderer? _renderer;
+    private MouseClicks? _clicks;
     private KeyboardState _previousKeys;
     private int _width;
     private int _height;
@@ -66,6 +68,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Mimo";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // The click watch leaves SDL before SDL shuts down.
+        Exiting += (_, _) =>
+        {
+            _clicks?.Dispose();
+            _clicks = null;
+        };
+        Deactivated += (_, _) => _log.Info("The window lost the focus; the game is paused.");
+        Activated += (_, _) =>
+        {
+            if (_firstDrawn) _log.Info("The window has the focus again; the game goes on.");
+        };
     }
 
     /// <summary>True once the graphics device exists; a failure before that means the window could not be opened.</summary>
@@ -84,6 +97,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var atlas = _atlas.GetAwaiter().GetResult();
         _renderer = new GpuRenderer(GraphicsDevice, atlas, _sprites, _fontData, _paint, _log);
         if (_log.IsDebugEnabled) _log.Debug($"Atlas textures uploaded after {StartupTimer.ElapsedMilliseconds} ms.");
+        _clicks = MouseClicks.TryStart(_log);
         SyncSize();
         base.LoadContent();
     }
@@ -92,6 +106,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer?.Dispose();
         _renderer = null;
+
         base.UnloadContent();
     }
 
@@ -105,7 +120,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         // An automated run (--frames) keeps going without focus, so that it always ends the same way.
         var paused = !IsActive && _options.Frames is null;
-        if (!paused) InputMapper.Apply(_session.Runtime.Input, keys, Mouse.GetState(), GamePad.GetState(PlayerIndex.One));
+        var mouse = Mouse.GetState();
+        var (downs, ups) = _clicks?.Take() ?? default;
+        if (!paused)
+        {
+            var held = _latch.Next(mouse.LeftButton == ButtonState.Pressed, downs, ups);
+            InputMapper.Apply(_session.Runtime.Input, keys, mouse, GamePad.GetState(PlayerIndex.One), held);
+        }
         var seconds = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         _session.Step(seconds, paused);
         MeasureAllocations();
@@ -209,6 +230,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _applyingSize = false;
         }
         SyncSize();
+        _log.Info(_graphics.IsFullScreen ? $"Fullscreen at {_width}x{_height}." : $"Windowed at {_width}x{_height}.");
     }
 
     /// <summary>Steady-state allocations on the game thread, counted from the 60th frame.</summary>

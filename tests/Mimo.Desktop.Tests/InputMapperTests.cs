@@ -82,3 +82,26 @@ public class InputMapperTests
         Assert.False(input.IsHeld(Key.Space));
     }
 }
+
+public class PointerLatchTests
+{
+    // Each step: the polled button, presses and releases since the last poll, and what the game must see.
+    public static TheoryData<string, (bool Polled, int Downs, int Ups, bool Held)[]> Sequences => new()
+    {
+        { "a slow click follows the button", [(false, 0, 0, false), (true, 1, 0, true), (true, 0, 0, true), (false, 0, 1, false)] },
+        { "a tap between two polls is a press then a release", [(false, 0, 0, false), (false, 1, 1, true), (false, 0, 0, false), (false, 0, 0, false)] },
+        { "two taps in a row are two presses", [(false, 1, 1, true), (false, 1, 1, false), (false, 0, 0, true), (false, 0, 0, false)] },
+        { "a tap then a hold are two presses", [(false, 1, 1, true), (true, 1, 0, false), (true, 0, 0, true), (false, 0, 1, false)] },
+        { "a release and a press between polls is a release first", [(true, 1, 0, true), (true, 1, 1, false), (true, 0, 0, true)] },
+        { "no counts at all (no event watch) is plain polling", [(true, 0, 0, true), (false, 0, 0, false), (true, 0, 0, true)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void Short_clicks_are_never_lost(string what, (bool Polled, int Downs, int Ups, bool Held)[] steps)
+    {
+        var latch = new PointerLatch();
+        for (var i = 0; i < steps.Length; i++)
+            Assert.True(latch.Next(steps[i].Polled, steps[i].Downs, steps[i].Ups) == steps[i].Held, $"{what}: step {i}");
+    }
+}

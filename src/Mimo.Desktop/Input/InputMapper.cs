@@ -26,9 +26,10 @@ public static class InputMapper
         (Keys.Enter, Key.Enter),
     ];
 
-    public static void Apply(InputState input, in KeyboardState keys, in MouseState mouse, in GamePadState pad)
+    /// <param name="pointerHeld">Whether the touch is held, when the caller knows better than the polled button (see <see cref="PointerLatch"/>).</param>
+    public static void Apply(InputState input, in KeyboardState keys, in MouseState mouse, in GamePadState pad, bool? pointerHeld = null)
     {
-        input.SetPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+        input.SetPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), pointerHeld ?? mouse.LeftButton == ButtonState.Pressed);
 
         for (var i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].Engine, keys.IsKeyDown(KeyMap[i].Device));
         var jump = keys.IsKeyDown(Keys.Space) || (pad.IsConnected && pad.Buttons.A == ButtonState.Pressed);
@@ -51,5 +52,51 @@ public static class InputMapper
             if (pad.DPad.Right == ButtonState.Pressed) x += 1f;
         }
         return Math.Clamp(x, -1f, 1f);
+    }
+}
+
+/// <summary>
+/// Decides whether the touch is held this frame from the polled button and the presses and releases
+/// counted since the last frame. A whole click between two polls becomes a press this frame and a
+/// release the next; a release and a new press between two polls become a release this frame, so
+/// that the game sees every press as its own.
+/// </summary>
+public sealed class PointerLatch
+{
+    private bool _reported;
+    private bool _releaseNext;
+    private bool _pressNext;
+
+    public bool Next(bool polledHeld, int downs, int ups)
+    {
+        bool held;
+        if (_releaseNext)
+        {
+            // The frame after a tap is its release; a whole new tap meanwhile is pressed on the next frame.
+            _releaseNext = false;
+            _pressNext = !polledHeld && downs > 0;
+            held = false;
+        }
+        else if (_pressNext)
+        {
+            _pressNext = false;
+            _releaseNext = !polledHeld;
+            held = true;
+        }
+        else if (!_reported && !polledHeld && downs > 0)
+        {
+            _releaseNext = true;
+            held = true;
+        }
+        else if (_reported && polledHeld && ups > 0)
+        {
+            held = false;
+        }
+        else
+        {
+            held = polledHeld;
+        }
+        _reported = held;
+        return held;
     }
 }
