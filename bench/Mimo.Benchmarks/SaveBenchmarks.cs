@@ -6,6 +6,7 @@ namespace Mimo.Benchmarks;
 
 /// <summary>One change of a need in the house, from the message to the game-state file replaced on disk.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SaveBenchmarks
 {
     private Runtime _runtime = null!;

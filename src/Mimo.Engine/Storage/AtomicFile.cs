@@ -15,10 +15,11 @@ public static class AtomicFile
         var temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            // A bare handle: no stream object and no 4 KB buffer for a write of a few hundred bytes.
+            using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
-                stream.Flush(FlushToDisk);
+                RandomAccess.Write(handle, bytes, 0);
+                if (FlushToDisk) RandomAccess.FlushToDisk(handle);
             }
             File.Move(temp, path, overwrite: true);
             return null;

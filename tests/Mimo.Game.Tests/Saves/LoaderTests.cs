@@ -1,5 +1,6 @@
 using System.Reflection;
 using Mimo.Game.Core;
+using Mimo.Game.Core.Saves;
 using Mimo.Game.MiniGames;
 using Mimo.Game.Pet;
 using Mimo.Game.Rooms;
@@ -88,10 +89,11 @@ public sealed class LoaderTests : IDisposable
         Assert.Empty(_stage.Log.Lines);
     }
 
+    /// <summary>The owner's fields of the saved wardrobe items (the record's Boolean members).</summary>
     private static IEnumerable<FieldInfo> WardrobeItems() =>
-        typeof(PlayerHomeScript).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.FieldType == typeof(bool) && (f.Name.StartsWith("ColorDe", StringComparison.Ordinal)
-                || f.Name.StartsWith("ConjuntoRopa", StringComparison.Ordinal) || f.Name.Contains("Tipo", StringComparison.Ordinal)));
+        typeof(CargarYGuardarPlayer.DatosAGuardar).GetFields()
+            .Where(f => f.FieldType == typeof(bool))
+            .Select(f => typeof(PlayerHomeScript).GetField(f.Name, BindingFlags.Public | BindingFlags.Static)!);
 
     [Theory]
     [MemberData(nameof(AllFixtures))]
