@@ -146,8 +146,8 @@ internal static class HeadwearArt
     // 4: a big rainbow afro.
     private static void Afro(SKCanvas c)
     {
-        using var cloud = Puffs(256, 170, 216, 128, 160, 380, 15, 62);
-        using var core = Ink.Ellipse(256, 120, 190, 76);
+        using var cloud = Puffs(256, 196, 206, 118, 160, 380, 15, 54);
+        using var core = Ink.Ellipse(256, 108, 190, 64);
         using var afro = Join(cloud, core);
         SKColor[] bands = [Ink.Hex(0xFF5E6C), Ink.Hex(0xFF9F43), Ink.Hex(0xFFD93F), Ink.Hex(0x5FD37A), Ink.Hex(0x4AA8FF), Ink.Hex(0x9B6BF2)];
         Ink.Fill(c, afro, bands[0]);
@@ -155,7 +155,7 @@ internal static class HeadwearArt
         {
             for (var i = 1; i < bands.Length; i++)
             {
-                using var ring = Ink.Ellipse(256, 200, 290 - i * 40, 200 - i * 28);
+                using var ring = Ink.Ellipse(256, 220, 280 - i * 40, 196 - i * 28);
                 Ink.Fill(c, ring, bands[i]);
             }
             for (var i = 0; i < 26; i++)

@@ -64,7 +64,7 @@ internal static class IconArt
         // A drumstick: the meat at the top left, the bone at the bottom right.
         using var bone = Ink.Build(b =>
         {
-            b.AddRoundRect(new SKRoundRect(new SKRect(62, 62, 82, 108), 8));
+            b.AddRoundRect(new SKRoundRect(new SKRect(62, 50, 82, 108), 8));
         });
         c.Save();
         c.RotateDegrees(-45, 72, 84);

@@ -234,8 +234,8 @@ internal static class ItemArt
         for (var i = 0; i < count; i++)
         {
             var a = Ink.Noise(seed, i) * MathF.Tau;
-            var d = i == 0 ? 0 : 18 + Ink.Noise(seed, i + 9) * 20;
-            var r = i == 0 ? 30 : 14 + Ink.Noise(seed, i + 20) * 14;
+            var d = i == 0 ? 0 : 16 + Ink.Noise(seed, i + 9) * 16;
+            var r = i == 0 ? 28 : 12 + Ink.Noise(seed, i + 20) * 12;
             Bubble(c, 64 + d * MathF.Cos(a), 64 + d * MathF.Sin(a), r);
         }
     }

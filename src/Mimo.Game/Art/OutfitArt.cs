@@ -128,23 +128,30 @@ internal static class OutfitArt
         using var g = Garment(368, 14);
         Wear(c, g, pink, () =>
         {
-            using var pocket = Ink.Build(b =>
-            {
-                b.MoveTo(186, 470);
-                b.LineTo(206, 424);
-                b.LineTo(306, 424);
-                b.LineTo(326, 470);
-                b.Close();
-            });
-            Ink.Blob(c, pocket, Ink.Darken(pink, 0.06f), 5);
-            using var hem = Ink.Rect(0, 478, 512, 40);
+            using var hem = Ink.Rect(0, 482, 512, 40);
             Ink.Fill(c, hem, Ink.Darken(pink, 0.12f));
+            for (var x = 10f; x < 512; x += 14) Ink.Line(c, x, 486, x, 520, Ink.Darken(pink, 0.22f), 3);
         });
-        Neckline(c, 368, 14, Ink.Lighten(pink, 0.35f), 16);
-        foreach (var x in new[] { 232f, 280f })
+        using var pocket = Ink.Build(b =>
         {
-            Ink.Line(c, x, 384, x - 4, 420, SKColors.White, 5);
-            Ink.Dot(c, x - 4, 424, 6, Ink.Grey(235));
+            b.MoveTo(196, 476);
+            b.QuadTo(186, 440, 214, 426);
+            b.QuadTo(256, 414, 298, 426);
+            b.QuadTo(326, 440, 316, 476);
+            b.Close();
+        });
+        Ink.Blob(c, pocket, Ink.Lighten(pink, 0.08f), 5);
+        Stitches(c, pocket, Ink.Lighten(pink, 0.45f));
+        Neckline(c, 368, 14, Ink.Lighten(pink, 0.35f), 18);
+        foreach (var x in new[] { 236f, 276f })
+        {
+            Ink.Curve(c, SKColors.White, 5, b =>
+            {
+                b.MoveTo(x, 386);
+                b.QuadTo(x + (x < 256 ? -6 : 6), 400, x, 414);
+            });
+            using var tip = Ink.RoundRect(x - 5, 412, 10, 14, 4);
+            Ink.Blob(c, tip, Ink.Grey(235), 2);
         }
     }
 

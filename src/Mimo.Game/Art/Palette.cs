@@ -25,7 +25,7 @@ internal static class Palette
     public static readonly SKColor Ink0 = Ink.Hex(0x3A2340);
     public static readonly SKColor MouthDark = Ink.Hex(0x6A1F33);
     public static readonly SKColor Tongue = Ink.Hex(0xFF7A93);
-    public static readonly SKColor Blush = Ink.Hex(0xFF6F91);
+    public static readonly SKColor Blush = Ink.Hex(0xFF5C8D);
     public static readonly SKColor Gold = Ink.Hex(0xFFC83D);
     public static readonly SKColor Cream = Ink.Hex(0xFFF6E4);
     public static readonly SKColor Wood = Ink.Hex(0xC98B55);

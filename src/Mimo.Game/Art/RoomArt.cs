@@ -157,6 +157,7 @@ internal static class RoomArt
             var t = 1 - i / (float)rings.Length;
             using var ring = Ink.Ellipse(cx, cy, rx * t, ry * t);
             Ink.Fill(c, ring, rings[i]);
+            if (i == 0) Ink.Stroke(c, ring, Ink.Darken(rings[0], 0.25f), 5);
         }
     }
 
@@ -165,38 +166,83 @@ internal static class RoomArt
     private static void Bedroom(SKCanvas c)
     {
         Wall(c, Ink.Hex(0xCDBDF2), Ink.Hex(0xB5A3E6));
-        for (var y = 70f; y < Floor - 60; y += 120)
+        for (var y = 70f; y < 520; y += 120)
             for (var x = 60 + ((int)(y / 120) % 2) * 60f; x < Width; x += 120)
             {
                 using var star = Ink.Sparkle(x, y, 12, 3);
                 Ink.Fill(c, star, SKColors.White.WithAlpha(120));
             }
-        var window = new SKRect(250, 170, 610, 520);
+        Wainscot(c, 560, Ink.Hex(0x9E88DA));
+        FairyLights(c);
+        var window = new SKRect(250, 170, 610, 500);
         Curtains(c, window, Ink.Hex(0xFF9CC0));
         Window(c, window, Palette.Cream);
-        Frame(c, new SKRect(1460, 150, 1720, 360), Ink.Hex(0xE8B060), Ink.Hex(0xFFF1DC), r =>
+        Frame(c, new SKRect(1470, 120, 1710, 320), Ink.Hex(0xE8B060), Ink.Hex(0xFFF1DC), r =>
         {
             using var heart = Ink.Heart(r.MidX, r.MidY, r.Width * 0.5f, r.Height * 0.6f);
             Ink.Blob(c, heart, Ink.Hex(0xFF6F91), 5, gloss: true);
         });
-        // A little shelf with a teddy-like plush and books.
-        using var shelf = Ink.RoundRect(1420, 440, 340, 24, 8);
+        // A little shelf with books and a plush bear.
+        using var shelf = Ink.RoundRect(1420, 470, 340, 24, 8);
         Ink.Blob(c, shelf, Palette.Wood, 4);
         (float X, float H, uint Color)[] books = [(1440, 90, 0x4AA8FF), (1472, 110, 0xFF6F91), (1506, 80, 0xFFD23F), (1536, 100, 0x5CC45A)];
         foreach (var (x, h, color) in books)
         {
-            using var book = Ink.RoundRect(x, 440 - h, 28, h, 5);
+            using var book = Ink.RoundRect(x, 470 - h, 28, h, 5);
             Ink.Blob(c, book, Ink.Hex(color), 4);
         }
-        using var plush = Ink.Circle(1680, 396, 42);
-        Ink.Blob(c, plush, Ink.Hex(0xD9A06A), 5);
-        Ink.Dot(c, 1646, 362, 16, Ink.Hex(0xD9A06A));
-        Ink.Dot(c, 1714, 362, 16, Ink.Hex(0xD9A06A));
-        Ink.Dot(c, 1666, 390, 5, Palette.Ink0);
-        Ink.Dot(c, 1694, 390, 5, Palette.Ink0);
+        var fur = Ink.Hex(0xD9A06A);
+        foreach (var (x, y, r) in new[] { (1646f, 390f, 16f), (1714f, 390f, 16f), (1680f, 436f, 30f), (1680f, 420f, 36f) })
+        {
+            using var part = Ink.Circle(x, y, r);
+            Ink.Blob(c, part, fur, 4);
+        }
+        Ink.Oval(c, 1680, 432, 14, 10, Ink.Lighten(fur, 0.4f));
+        Ink.Dot(c, 1666, 412, 5, Palette.Ink0);
+        Ink.Dot(c, 1694, 412, 5, Palette.Ink0);
+        Ink.Dot(c, 1680, 428, 4, Palette.Ink0);
         FloorBase(c, Ink.Hex(0xD9A06A), Ink.Hex(0xF4E6D0));
         Planks(c, Ink.Hex(0xD9A06A));
         Rug(c, 960, 930, 560, 100, [Ink.Hex(0xFF9CC0), Ink.Hex(0xFFF1DC), Ink.Hex(0xB79CF0), Ink.Hex(0xFFF1DC)]);
+    }
+
+    /// <summary>A panelled lower wall under a rail, from top down to the skirting board.</summary>
+    private static void Wainscot(SKCanvas c, float top, SKColor color)
+    {
+        using var lower = Ink.Rect(0, top, Width, Floor - top);
+        Ink.VerticalBetween(c, lower, top, Floor, true, Ink.Lighten(color, 0.12f), color);
+        for (var x = 40f; x < Width; x += 240)
+        {
+            using var panel = Ink.RoundRect(x, top + 40, 200, Floor - top - 100, 14);
+            Ink.Stroke(c, panel, Ink.Darken(color, 0.12f), 5);
+            using var lit = Ink.RoundRect(x + 3, top + 43, 200, Floor - top - 100, 14);
+            Ink.Stroke(c, lit, Ink.Lighten(color, 0.2f), 2);
+        }
+        using var rail = Ink.Rect(0, top - 12, Width, 24);
+        Ink.VerticalBetween(c, rail, top - 12, top + 12, Palette.Cream, Ink.Darken(Palette.Cream, 0.12f));
+        Ink.Line(c, 0, top + 12, Width, top + 12, Ink.Darken(color, 0.3f), 3);
+    }
+
+    /// <summary>A string of little coloured lights sagging across the top of the wall.</summary>
+    private static void FairyLights(SKCanvas c)
+    {
+        Ink.Curve(c, Ink.Hex(0x5A4A7A), 4, b =>
+        {
+            b.MoveTo(0, 40);
+            b.QuadTo(320, 120, 640, 40);
+            b.QuadTo(960, 120, 1280, 40);
+            b.QuadTo(1600, 120, 1920, 40);
+        });
+        for (var i = 0; i < 30; i++)
+        {
+            var x = 32 + i * 64f;
+            var t = x % 640 / 640;
+            var y = 40 + 80 * t * (1 - t) * 2 + 14;
+            var color = Palette.Party[i % 5];
+            Ink.Glow(c, x, y, 30, Ink.Lighten(color, 0.4f).WithAlpha(110));
+            using var bulb = Ink.Ellipse(x, y, 9, 13);
+            Ink.Blob(c, bulb, Ink.Lighten(color, 0.2f), 3, gloss: true);
+        }
     }
 
     private static void Kitchen(SKCanvas c)
@@ -218,12 +264,12 @@ internal static class RoomArt
             Ink.Dot(c, x + 100, 300, 9, Palette.Wood);
         }
         // Hanging pans.
-        Ink.Line(c, 300, 120, 640, 120, Ink.Hex(0x8A8A9A), 8);
-        foreach (var (x, r) in new[] { (360f, 60f), (490f, 72f), (600f, 48f) })
+        Ink.Line(c, 430, 110, 720, 110, Ink.Hex(0x8A8A9A), 8);
+        foreach (var (x, r) in new[] { (480f, 52f), (590f, 62f), (690f, 42f) })
         {
-            Ink.Line(c, x, 120, x, 160, Ink.Hex(0x8A8A9A), 5);
-            using var pan = Ink.Circle(x, 160 + r + 40, r);
-            using var handle = Ink.RoundRect(x - 10, 160, 20, 50, 8);
+            Ink.Line(c, x, 110, x, 140, Ink.Hex(0x8A8A9A), 5);
+            using var pan = Ink.Circle(x, 140 + r + 40, r);
+            using var handle = Ink.RoundRect(x - 10, 140, 20, 50, 8);
             Ink.Blob(c, handle, Palette.Wood, 4);
             Ink.Blob(c, pan, Ink.Hex(0xF08A4B), 5, gloss: true);
         }
@@ -253,7 +299,7 @@ internal static class RoomArt
             Ink.Blob(c, fruit, Ink.Hex((uint)color), 4, gloss: true);
         }
         Ink.Blob(c, bowl, Ink.Hex(0x4AA8FF), 5);
-        FloorBase(c, Ink.Hex(0xFFF1DC), Ink.Hex(0xFFFFFF), f => Tiles(c, f.Bounds, 75, Ink.Hex(0xE8C8A8), Ink.Hex(0xF0A89A)));
+        FloorBase(c, Ink.Hex(0xFFF1DC), Ink.Hex(0xFFFFFF), f => Tiles(c, f.Bounds, 75, Ink.Hex(0xE8C8A8), Ink.Hex(0xF6BBAA)));
     }
 
     private static void Bathroom(SKCanvas c)
@@ -262,24 +308,33 @@ internal static class RoomArt
         Tiles(c, new SKRect(0, 0, Width, Floor - 36), 90, Ink.Hex(0x8ECCE0));
         using (var band = Ink.Rect(0, 380, Width, 40)) Ink.Fill(c, band, Ink.Hex(0x4AB0D8));
         // A round mirror and a towel rail.
-        using var mirror = Ink.Ellipse(1560, 270, 150, 180);
-        Ink.VerticalBetween(c, mirror, 90, 450, Ink.Hex(0xEAF8FF), Ink.Hex(0xBFE3F5));
+        using var mirror = Ink.Ellipse(400, 250, 130, 160);
+        Ink.VerticalBetween(c, mirror, 90, 410, Ink.Hex(0xEAF8FF), Ink.Hex(0xBFE3F5));
         Ink.Clipped(c, mirror, () =>
         {
-            Ink.Line(c, 1460, 300, 1560, 160, SKColors.White.WithAlpha(200), 22);
-            Ink.Line(c, 1500, 340, 1580, 230, SKColors.White.WithAlpha(150), 10);
+            Ink.Line(c, 310, 280, 400, 150, SKColors.White.WithAlpha(200), 22);
+            Ink.Line(c, 350, 320, 420, 220, SKColors.White.WithAlpha(150), 10);
         });
         Ink.Stroke(c, mirror, Ink.Hex(0xFFC2D8), 18);
         Ink.Stroke(c, mirror, Ink.Hex(0xC86A90), 4);
-        Ink.Line(c, 1400, 560, 1740, 560, Ink.Hex(0xB8C4D8), 12);
-        using var towel = Ink.RoundRect(1460, 552, 200, 180, 16);
+        // A towel on a hook between the mirror and the middle.
+        Ink.Dot(c, 620, 470, 10, Ink.Hex(0xB8C4D8));
+        using var towel = Ink.Build(b =>
+        {
+            b.MoveTo(620, 470);
+            b.LineTo(680, 500);
+            b.LineTo(670, 680);
+            b.QuadTo(620, 700, 570, 680);
+            b.LineTo(560, 500);
+            b.Close();
+        });
         Ink.Blob(c, towel, Ink.Hex(0xFF9CC0), 5);
-        for (var y = 680f; y < 720; y += 20) Ink.Line(c, 1470, y, 1650, y, Ink.Hex(0xFFF1DC), 6);
+        for (var y = 630f; y < 670; y += 18) Ink.Line(c, 572, y, 668, y, Ink.Hex(0xFFF1DC), 5);
         // A rubber duck on a small shelf.
-        using var ledge = Ink.RoundRect(260, 500, 240, 22, 8);
+        using var ledge = Ink.RoundRect(280, 520, 240, 22, 8);
         Ink.Blob(c, ledge, SKColors.White, 4);
-        Duck(c, 330, 462);
-        using var bottle = Ink.RoundRect(410, 420, 50, 80, 12);
+        Duck(c, 350, 482);
+        using var bottle = Ink.RoundRect(430, 440, 50, 80, 12);
         Ink.Blob(c, bottle, Ink.Hex(0x9B6BF2), 4, gloss: true);
         FloorBase(c, Ink.Hex(0xEAF6FA), Ink.Hex(0xFFFFFF), f => Tiles(c, f.Bounds, 100, Ink.Hex(0xB5D8E6), Ink.Hex(0xD4ECF5)));
         using var mat = Ink.RoundRect(700, 900, 520, 110, 50);
@@ -330,25 +385,30 @@ internal static class RoomArt
         Ink.Line(c, 1640, 350, 1720, 350, chalk, 5);
         Ink.Line(c, 1660, 180, 1740, 260, chalk, 5);
         Ink.Line(c, 1740, 180, 1660, 260, chalk, 5);
-        // Shelves of glowing jars on the left.
-        foreach (var y in new[] { 300f, 520f })
-        {
-            using var shelf = Ink.RoundRect(120, y, 480, 24, 8);
-            Ink.Blob(c, shelf, Ink.Hex(0x8A5A3A), 4);
-            for (var i = 0; i < 5; i++)
-            {
-                var color = Palette.Party[(i + (int)y / 100) % 5];
-                var x = 170 + i * 94f;
-                Ink.Glow(c, x, y - 40, 60, color.WithAlpha(70));
-                using var jar = IconArt.Flask(x, y, 22 + i % 2 * 6);
-                Ink.VerticalBetween(c, jar, y - 90, y, Ink.Lighten(color, 0.3f), color);
-                Ink.Stroke(c, jar, Ink.Hex(0x1E1438), 4);
-            }
-        }
         // Pipes along the ceiling.
         Ink.Line(c, 0, 50, Width, 50, Ink.Hex(0x8A7CB0), 24);
         Ink.Line(c, 700, 50, 700, 140, Ink.Hex(0x8A7CB0), 24);
         Ink.Dot(c, 700, 150, 22, Ink.Hex(0x6A5C90));
+        // A bare bulb hanging from the pipe.
+        Ink.Line(c, 960, 50, 960, 170, Ink.Hex(0x2A2240), 5);
+        Ink.Glow(c, 960, 200, 150, Ink.Hex(0xFFF0A0, 120));
+        using var socket = Ink.RoundRect(946, 160, 28, 24, 6);
+        Ink.Blob(c, socket, Ink.Hex(0x8A7CB0), 3);
+        using var bulb = Ink.Circle(960, 204, 24);
+        Ink.Blob(c, bulb, Ink.Hex(0xFFF3B0), 4, gloss: true);
+        // A rack of bubbling test tubes on a stool between the shelf and the middle.
+        using var stool = Ink.RoundRect(500, 640, 120, 24, 8);
+        Ink.Blob(c, stool, Ink.Hex(0x8A5A3A), 4);
+        Ink.Line(c, 515, 664, 505, 744, Ink.Hex(0x6A4228), 10);
+        Ink.Line(c, 605, 664, 615, 744, Ink.Hex(0x6A4228), 10);
+        for (var i = 0; i < 3; i++)
+        {
+            var color = Palette.Party[i + 2];
+            using var tube = Ink.RoundRect(518 + i * 32, 560, 20, 80, 10);
+            Ink.VerticalFill(c, tube, Ink.Lighten(color, 0.4f), color);
+            Ink.Stroke(c, tube, Ink.Hex(0x1E1438), 3);
+            Ink.Dot(c, 528 + i * 32, 548 - i * 8, 5, Ink.Lighten(color, 0.5f));
+        }
         FloorBase(c, Ink.Hex(0x5A5078), Ink.Hex(0x3A2E5A), f => Tiles(c, f.Bounds, 120, Ink.Hex(0x453C62), Ink.Hex(0x665C86)));
     }
 

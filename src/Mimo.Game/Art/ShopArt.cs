@@ -20,7 +20,7 @@ internal static class ShopArt
         list.AddNumbered("shop/eyes/", 5, Size, (c, n) =>
             Card(c, Ink.Hex(0xD6ECFF), new SKRect(130, 160, 382, 300), cv => PetArt.PaintWhole(cv, Palette.Mannequin, Palette.Eyes[n])));
         list.AddNumbered("shop/outfit/", 11, Size, (c, n) =>
-            Worn(c, Ink.Hex(0xD8F5DF), new SKRect(0, 180, 512, 512), n == OutfitArt.None, cv => OutfitArt.Paint(cv, n)));
+            Worn(c, Ink.Hex(0xD8F5DF), new SKRect(30, 230, 482, 512), n == OutfitArt.None, cv => OutfitArt.Paint(cv, n)));
         list.AddNumbered("shop/glasses/", 6, Size, (c, n) =>
             Worn(c, Ink.Hex(0xE8DEFF), new SKRect(60, 120, 452, 330), n == GlassesArt.None, cv => GlassesArt.Paint(cv, n)));
         list.AddNumbered("shop/wig/", 5, Size, (c, n) =>

@@ -271,7 +271,7 @@ internal static class UiArt
         Ink.Stroke(c, heart, outline, 22);
         Ink.Blob(c, heart, Ink.Hex(0xFF5A7A), 0, gloss: true);
         // The o is the pet, peeking.
-        Ink.Fitted(c, new SKRect(700, 150, 930, 402), new SKRect(30, 70, 482, 512), cv => PetArt.PaintWhole(cv, Palette.Body[4], Palette.Eyes[1]));
+        Ink.Fitted(c, new SKRect(700, 140, 960, 404), new SKRect(30, 80, 482, 512), cv => PetArt.PaintWhole(cv, Palette.Body[4], Palette.Eyes[1]));
         foreach (var (x, y, r) in new[] { (80f, 120f, 26f), (950f, 150f, 22f), (900f, 430f, 16f), (450f, 440f, 14f) })
         {
             using var s = Ink.Sparkle(x, y, r, r * 0.25f);
@@ -294,26 +294,30 @@ internal static class UiArt
                 new SKPoint(960 + 2000 * MathF.Cos(a1), 560 + 2000 * MathF.Sin(a1)));
             Ink.Fill(c, ray, SKColors.White.WithAlpha(50));
         }
-        // Coins and hearts floating around.
-        for (var i = 0; i < 14; i++)
+        // Coins and hearts floating around, clear of the logo, the pet and the ribbon.
+        (float X, float Y, float R, bool Heart)[] things =
+        [
+            (250, 230, 46, false), (1680, 250, 42, false), (170, 560, 38, false), (1760, 560, 48, false),
+            (380, 820, 40, false), (1560, 800, 44, false), (520, 470, 34, true), (1410, 480, 38, true),
+            (420, 130, 30, true), (1500, 120, 32, true), (620, 720, 26, true), (1320, 700, 28, true),
+        ];
+        foreach (var (x, y, r, heart) in things)
         {
-            var x = 120 + Ink.Noise(21, i) * 1680;
-            var y = 120 + Ink.Noise(22, i) * 840;
-            if (MathF.Abs(x - 960) < 520 && y > 200) continue;
-            if (i % 2 == 0) Coin(c, x, y, 34 + Ink.Noise(23, i) * 20);
-            else
+            if (!heart)
             {
-                using var h = Ink.Heart(x, y, 70, 62);
-                Ink.Blob(c, h, Ink.Hex(0xFF5A7A), 6, gloss: true);
+                Coin(c, x, y, r);
+                continue;
             }
+            using var h = Ink.Heart(x, y, r * 2, r * 1.8f);
+            Ink.Blob(c, h, Ink.Hex(0xFF5A7A), 6, gloss: true);
         }
         c.Save();
-        c.Translate(448, -20);
-        Logo(c, 1f);
+        c.Translate(960 - 512 * 0.8f, -30);
+        Logo(c, 0.8f);
         c.Restore();
-        // The pet, big and happy, with a bow.
-        Ink.GroundShadow(c, 960, 900, 260, 36, 0.3f);
-        Ink.Fitted(c, new SKRect(690, 420, 1230, 930), new SKRect(20, 60, 492, 512), cv =>
+        // The pet, big and happy, with a crown.
+        Ink.GroundShadow(c, 960, 905, 250, 34, 0.3f);
+        Ink.Fitted(c, new SKRect(730, 380, 1190, 920), new SKRect(20, 0, 492, 512), cv =>
         {
             PetArt.PaintWhole(cv, Palette.Body[2], Palette.Eyes[2]);
             HeadwearArt.PaintHat(cv, 5);

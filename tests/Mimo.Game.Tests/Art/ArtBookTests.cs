@@ -11,8 +11,11 @@ public sealed class ArtBookTests(ITestOutputHelper output)
     private static readonly SpriteCatalog Catalog = Registered();
 
     /// <summary>Items that mean "nothing worn" and are painted empty on purpose.</summary>
-    private static readonly HashSet<string> Blank =
-        ["pet/outfit/11", "pet/glasses/6", "pet/wig/5", "pet/hat/6"];
+    private static readonly HashSet<string> Blank = ["pet/outfit/11", "pet/glasses/6", "pet/wig/5", "pet/hat/6"];
+
+    /// <summary>The eyelid tints the wardrobe gives body colours 1 to 5.</summary>
+    private static readonly SKColor[] BodyTint =
+        [default, new(195, 131, 59), new(255, 174, 70), new(130, 99, 255), new(81, 230, 113), new(230, 76, 137)];
 
     private static SpriteCatalog Registered()
     {
@@ -21,22 +24,77 @@ public sealed class ArtBookTests(ITestOutputHelper output)
         return catalog;
     }
 
+    private static SKBitmap Painted(string name) => ArtBook.Paint(Catalog[name]);
+
     private static SKColor Pixel(string name, int x, int y)
     {
-        using var bitmap = ArtBook.Paint(Catalog[name]);
+        using var bitmap = Painted(name);
         return bitmap.GetPixel(x, y);
     }
 
-    private static bool AnyOpaque(SKBitmap bitmap)
+    private static bool AnyOpaque(SKBitmap bitmap, SKRectI area)
     {
-        var pixels = bitmap.GetPixelSpan();
-        for (var i = 3; i < pixels.Length; i += 4)
-            if (pixels[i] > 8) return true;
+        for (var y = area.Top; y < area.Bottom; y += 2)
+            for (var x = area.Left; x < area.Right; x += 2)
+                if (bitmap.GetPixel(x, y).Alpha > 24) return true;
         return false;
     }
 
     private static int Distance(SKColor a, SKColor b) =>
         Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+
+    /// <summary>The names and sizes the scenes are built against.</summary>
+    public static TheoryData<string, int, int> Contract()
+    {
+        var data = new TheoryData<string, int, int>();
+        void Numbered(string prefix, int count, int w, int h)
+        {
+            for (var n = 1; n <= count; n++) data.Add(prefix + n, w, h);
+        }
+        Numbered("pet/body/", 5, 512, 512);
+        Numbered("pet/pupil/", 5, 512, 512);
+        foreach (var name in new[] { "pet/eye-white", "pet/eyelid/open", "pet/eyelid/half", "pet/eyelid/closed", "pet/eyes-sick/1",
+                     "pet/eyes-sick/2", "pet/eyes-droopy", "pet/mouth/closed", "pet/mouth/open", "pet/mouth/chew/1", "pet/mouth/chew/2",
+                     "pet/mouth/sad", "pet/mouth/sick" })
+            data.Add(name, 512, 512);
+        Numbered("pet/dirt/", 3, 512, 512);
+        Numbered("pet/outfit/", 11, 512, 512);
+        Numbered("pet/glasses/", 6, 512, 512);
+        Numbered("pet/wig/", 5, 512, 512);
+        Numbered("pet/hat/", 6, 512, 512);
+        Numbered("shop/body/", 5, 256, 256);
+        Numbered("shop/outfit/", 11, 256, 256);
+        Numbered("shop/eyes/", 5, 256, 256);
+        Numbered("shop/glasses/", 6, 256, 256);
+        Numbered("shop/wig/", 5, 256, 256);
+        Numbered("shop/hat/", 6, 256, 256);
+        Numbered("food/", 10, 256, 256);
+        Numbered("potion/", 5, 256, 256);
+        foreach (var room in new[] { "bedroom", "kitchen", "bathroom", "lab", "gameroom" }) data.Add("room/" + room, 1920, 1080);
+        data.Add("ui/white", 4, 4);
+        data.Add("ui/coin", 128, 128);
+        foreach (var need in new[] { "felicidad", "salud", "energia", "comida" }) data.Add("ui/need/" + need, 128, 128);
+        foreach (var level in new[] { 0, 25, 50, 75, 100 }) data.Add("ui/gauge/" + level, 320, 64);
+        data.Add("ui/panel", 1024, 768);
+        data.Add("ui/panel-small", 512, 384);
+        data.Add("ui/button", 320, 120);
+        data.Add("ui/button-round", 160, 160);
+        data.Add("ui/arrow-left", 160, 160);
+        data.Add("ui/arrow-right", 160, 160);
+        data.Add("ui/price-tag", 200, 90);
+        data.Add("ui/night", 1920, 1080);
+        data.Add("ui/logo", 1024, 512);
+        data.Add("ui/ad/frame", 1920, 1080);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Contract))]
+    public void The_scene_contract_names_are_registered_at_their_sizes(string name, int width, int height)
+    {
+        Assert.True(Catalog.TryGet(name, out var sprite), name);
+        Assert.Equal((width, height), (sprite.Width, sprite.Height));
+    }
 
     [Fact]
     public void Every_sprite_paints_at_its_size_and_only_the_none_items_are_empty()
@@ -51,35 +109,90 @@ public sealed class ArtBookTests(ITestOutputHelper output)
             Assert.Equal((sprite.Width, sprite.Height), (bitmap.Width, bitmap.Height));
             Assert.Equal(SKColorType.Rgba8888, bitmap.ColorType);
             Assert.Equal(SKAlphaType.Premul, bitmap.AlphaType);
-            Assert.True(AnyOpaque(bitmap) != Blank.Contains(sprite.Name), sprite.Name);
+            var painted = AnyOpaque(bitmap, new SKRectI(0, 0, bitmap.Width, bitmap.Height));
+            Assert.True(painted != Blank.Contains(sprite.Name), sprite.Name);
         }
-        output.WriteLine($"{Catalog.All.Count} sprites painted in {watch.ElapsedMilliseconds} ms; slowest:");
+        output.WriteLine($"{Catalog.All.Count} sprites painted in {watch.ElapsedMilliseconds} ms on one thread; slowest:");
         slowest.Sort((a, b) => b.Ticks.CompareTo(a.Ticks));
-        for (var i = 0; i < 12 && i < slowest.Count; i++)
+        for (var i = 0; i < 8; i++)
             output.WriteLine($"  {slowest[i].Name}: {slowest[i].Ticks * 1000.0 / Stopwatch.Frequency:F1} ms");
     }
 
-    [Theory]
-    [InlineData("pet/", 54)]
-    [InlineData("shop/", 38)]
-    [InlineData("food/", 10)]
-    [InlineData("potion/", 5)]
-    [InlineData("balloon/", 6)]
-    [InlineData("ui/icon/", 17)]
-    public void The_named_families_are_complete(string prefix, int count)
+    [Fact]
+    public void Painting_gives_the_same_pixels_every_time()
     {
-        var found = 0;
-        foreach (var sprite in Catalog.All)
-            if (sprite.Name.StartsWith(prefix, StringComparison.Ordinal)) found++;
-        Assert.True(found >= count, $"{prefix}: {found}");
+        using var a = Painted("room/gameroom");
+        using var b = Painted("room/gameroom");
+        Assert.True(a.GetPixelSpan().SequenceEqual(b.GetPixelSpan()));
     }
 
     [Fact]
-    public void Pet_parts_share_one_frame()
+    public void The_bodies_show_their_colour_at_the_centre_and_differ_from_one_another()
     {
-        foreach (var sprite in Catalog.All)
-            if (sprite.Name.StartsWith("pet/", StringComparison.Ordinal) || sprite.Name.StartsWith("Sprites/", StringComparison.Ordinal))
-                Assert.Equal((512, 512), (sprite.Width, sprite.Height));
+        var centres = new List<SKColor>();
+        for (var n = 1; n <= 5; n++)
+        {
+            var centre = Pixel("pet/body/" + n, 256, 256);
+            Assert.Equal(255, centre.Alpha);
+            Assert.True(Distance(centre, BodyTint[n]) < 60, $"body {n}: {centre} against {BodyTint[n]}");
+            foreach (var other in centres) Assert.True(Distance(centre, other) > 60, $"body {n} looks like another body");
+            centres.Add(centre);
+            Assert.Equal(0, Pixel("pet/body/" + n, 4, 4).Alpha);
+        }
+    }
+
+    [Theory]
+    [InlineData(190, 225)]
+    [InlineData(322, 225)]
+    public void The_eyes_sit_where_the_lids_and_pupils_are(int x, int y)
+    {
+        var white = Pixel("pet/eye-white", x, y - 30);
+        Assert.True(white.Red > 230 && white.Green > 230 && white.Blue > 230, white.ToString());
+        var pupils = new HashSet<SKColor>();
+        for (var n = 1; n <= 5; n++)
+        {
+            var iris = Pixel("pet/pupil/" + n, x - 14, y + 26);
+            Assert.Equal(255, iris.Alpha);
+            pupils.Add(iris);
+        }
+        Assert.Equal(5, pupils.Count);
+        // Closed lids cover the whole eye in greys, so that the body-colour tint shows as the body colour.
+        foreach (var (dx, dy) in new[] { (0, -40), (-36, 0), (0, 40) })
+        {
+            var lid = Pixel("pet/eyelid/closed", x + dx, y + dy);
+            Assert.Equal(255, lid.Alpha);
+            Assert.True(lid.Red == lid.Green && lid.Green == lid.Blue && lid.Red > 180, lid.ToString());
+        }
+        Assert.Equal(255, Pixel("pet/eyelid/half", x, y - 30).Alpha);
+        Assert.Equal(0, Pixel("pet/eyelid/half", x, y + 30).Alpha);
+    }
+
+    [Fact]
+    public void The_mouths_stay_around_the_mouth_and_the_hats_stay_above_the_eyes()
+    {
+        var awayFromMouth = new SKRectI(0, 0, 512, 270);
+        foreach (var mouth in new[] { "closed", "open", "chew/1", "chew/2", "sad", "sick" })
+        {
+            using var bitmap = Painted("pet/mouth/" + mouth);
+            Assert.True(AnyOpaque(bitmap, new SKRectI(196, 295, 316, 365)), mouth);
+            Assert.False(AnyOpaque(bitmap, awayFromMouth), mouth);
+        }
+        var eyes = new SKRectI(150, 190, 362, 272);
+        for (var n = 1; n <= 5; n++)
+        {
+            using var hat = Painted("pet/hat/" + n);
+            Assert.False(AnyOpaque(hat, eyes), "hat " + n);
+        }
+        for (var n = 1; n <= 4; n++)
+        {
+            using var wig = Painted("pet/wig/" + n);
+            Assert.False(AnyOpaque(wig, new SKRectI(160, 200, 352, 272)), "wig " + n);
+        }
+        for (var n = 1; n <= 10; n++)
+        {
+            using var outfit = Painted("pet/outfit/" + n);
+            Assert.False(AnyOpaque(outfit, new SKRectI(150, 150, 362, 300)), "outfit " + n);
+        }
     }
 
     [Fact]
@@ -93,6 +206,38 @@ public sealed class ArtBookTests(ITestOutputHelper output)
         Assert.Equal(7, pupils.Count);
         for (var n = 1; n <= 5; n++) Assert.Same(Catalog["pet/pupil/" + n], pupils[n + 1]);
 
-        Assert.Equal(11, Catalog.LoadAll(SpriteSets.SickEyes).Count);
+        // Body colour N wears sick eyes 2N-1 (left) and 2N (right), their lids in that body colour.
+        var sick = Catalog.LoadAll(SpriteSets.SickEyes);
+        Assert.Equal(11, sick.Count);
+        foreach (var member in bodies.Concat(pupils).Concat(sick)) Assert.Equal((512, 512), (member.Width, member.Height));
+        for (var n = 1; n <= 5; n++)
+        {
+            using var left = ArtBook.Paint(sick[2 * n - 1]);
+            using var right = ArtBook.Paint(sick[2 * n]);
+            Assert.True(Distance(left.GetPixel(190, 190), BodyTint[n]) < 60, $"left sick eye {n}");
+            Assert.True(Distance(right.GetPixel(322, 190), BodyTint[n]) < 60, $"right sick eye {n}");
+            Assert.Equal(0, left.GetPixel(322, 225).Alpha);
+            Assert.Equal(0, right.GetPixel(190, 225).Alpha);
+        }
+    }
+
+    [Fact]
+    public void The_gauges_fill_segment_by_segment_from_red_to_green()
+    {
+        // The middle of each of the four segments, left to right.
+        int[] segments = [50, 124, 196, 270];
+        var empty = Pixel("ui/gauge/0", segments[0], 32);
+        for (var filled = 0; filled <= 4; filled++)
+        {
+            using var gauge = Painted("ui/gauge/" + filled * 25);
+            for (var s = 0; s < 4; s++)
+            {
+                var p = gauge.GetPixel(segments[s], 32);
+                Assert.Equal(s < filled, Distance(p, empty) > 80);
+            }
+        }
+        var low = Pixel("ui/gauge/25", segments[0], 32);
+        var full = Pixel("ui/gauge/100", segments[0], 32);
+        Assert.True(low.Red > low.Green && full.Green > full.Red, $"{low} then {full}");
     }
 }

@@ -34,10 +34,12 @@ public sealed class ContactSheet(ITestOutputHelper output)
         Sheet(Path.Combine(folder, "pet-parts.png"), Named("pet/", "Sprites/"), 160, 8);
         Sheet(Path.Combine(folder, "shop.png"), Named("shop/"), 128, 11);
         Sheet(Path.Combine(folder, "items.png"), Named("food/", "potion/", "bath/", "balloon/"), 128, 10);
-        Sheet(Path.Combine(folder, "rooms.png"), Named("room/bedroom", "room/kitchen", "room/bathroom", "room/lab", "room/gameroom", "ui/night", "ui/ad/frame"), 760, 2);
+        foreach (var big in Named("room/bedroom", "room/kitchen", "room/bathroom", "room/lab", "room/gameroom", "ui/night", "ui/ad/frame"))
+            Sheet(Path.Combine(folder, big.Name.Replace('/', '-') + ".png"), [big], 1400, 1);
         Sheet(Path.Combine(folder, "furniture.png"), Named("room/fridge", "room/bed", "room/lamp", "room/shower", "room/bathtub", "room/shelf", "room/cauldron"), 300, 4);
         Sheet(Path.Combine(folder, "ui.png"), Named("ui/coin", "ui/need/", "ui/gauge/", "ui/panel", "ui/button", "ui/arrow", "ui/icon/", "ui/price-tag", "ui/logo"), 150, 9);
         DressedPets(Path.Combine(folder, "pets.png"));
+        HousePreview(Path.Combine(folder, "house.png"));
         output.WriteLine("Contact sheets written to " + folder);
     }
 
@@ -122,6 +124,42 @@ public sealed class ContactSheet(ITestOutputHelper output)
             }
         }
         Save(sheet, file);
+    }
+
+    /// <summary>Each room with its furniture and the pet where the house scene puts them (centres from the bottom-left).</summary>
+    private static void HousePreview(string file)
+    {
+        (string Room, (string Sprite, float X, float Y, float W, float H)[] Things)[] rooms =
+        [
+            ("room/bedroom", [("room/bed", 1380, 300, 700, 420)]),
+            ("room/kitchen", [("room/fridge", 230, 560, 330, 560)]),
+            ("room/bathroom", [("room/shower", 1640, 560, 380, 760), ("room/bathtub", 300, 250, 480, 270)]),
+            ("room/lab", [("room/shelf", 270, 640, 420, 320), ("room/cauldron", 1560, 330, 380, 380)]),
+            ("room/gameroom", []),
+        ];
+        const float Scale = 0.5f;
+        using var sheet = new SKBitmap((int)(1920 * Scale * 2), (int)(1080 * Scale * 3));
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(SKColors.White);
+        for (var i = 0; i < rooms.Length; i++)
+        {
+            canvas.Save();
+            canvas.Translate(i % 2 * 1920 * Scale, i / 2 * 1080 * Scale);
+            canvas.Scale(Scale);
+            Draw(canvas, rooms[i].Room, 960, 540, 1920, 1080);
+            foreach (var (sprite, x, y, w, h) in rooms[i].Things) Draw(canvas, sprite, x, y, w, h);
+            foreach (var part in Dressed(4, "pet/mouth/closed")) Draw(canvas, part, 960, 500, 620, 620);
+            canvas.Restore();
+        }
+        Save(sheet, file);
+    }
+
+    private static void Draw(SKCanvas canvas, string name, float x, float y, float w, float h)
+    {
+        using var bitmap = ArtBook.Paint(Catalog[name]);
+        using var image = SKImage.FromBitmap(bitmap);
+        canvas.DrawImage(image, new SKRect(x - w / 2, 1080 - y - h / 2, x + w / 2, 1080 - y + h / 2),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
     private static string[] Dressed(int body, params string[] items) =>
