@@ -49,14 +49,12 @@ internal static class HeadwearArt
         {
             var a = (from + (to - from) * i / (count - 1)) * MathF.PI / 180;
             using var p = Ink.Circle(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a), puff * (0.9f + 0.2f * Ink.Noise(count, i)));
-            var joined = hair.Op(p, SKPathOp.Union) ?? hair;
-            if (!ReferenceEquals(joined, hair)) hair.Dispose();
+            var joined = Ink.Union(hair, p);
+            hair.Dispose();
             hair = joined;
         }
         return hair;
     }
-
-    private static SKPath Join(SKPath a, SKPath b) => a.Op(b, SKPathOp.Union) ?? new SKPath();
 
     /// <summary>Paints hair in a colour, with a few lighter strands clipped inside it.</summary>
     private static void Hair(SKCanvas c, SKPath hair, SKColor color, int strands = 7)
@@ -88,8 +86,8 @@ internal static class HeadwearArt
             b.AddRoundRect(new SKRoundRect(new SKRect(36, 150, 122, 318), 40));
             b.AddRoundRect(new SKRoundRect(new SKRect(390, 150, 476, 318), 40));
         });
-        using var top = Join(crown, fringe);
-        using var hair = Join(top, sides);
+        using var top = Ink.Union(crown, fringe);
+        using var hair = Ink.Union(top, sides);
         Hair(c, hair, Ink.Hex(0x8A4B2A));
     }
 
@@ -148,7 +146,7 @@ internal static class HeadwearArt
     {
         using var cloud = Puffs(256, 196, 206, 118, 160, 380, 15, 54);
         using var core = Ink.Ellipse(256, 108, 190, 64);
-        using var afro = Join(cloud, core);
+        using var afro = Ink.Union(cloud, core);
         SKColor[] bands = [Ink.Hex(0xFF5E6C), Ink.Hex(0xFF9F43), Ink.Hex(0xFFD93F), Ink.Hex(0x5FD37A), Ink.Hex(0x4AA8FF), Ink.Hex(0x9B6BF2)];
         Ink.Fill(c, afro, bands[0]);
         Ink.Clipped(c, afro, () =>

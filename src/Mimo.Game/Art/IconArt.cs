@@ -48,7 +48,7 @@ internal static class IconArt
     {
         using var disc = Ink.Circle(64, 64, 54);
         Glyph(c, disc, Ink.Hex(0x4CCB6A));
-        using var cross = Ink.Cross(64, 64, 70, 26);
+        using var cross = Ink.Plus(64, 64, 70, 26);
         Ink.Fill(c, cross, SKColors.White);
         Ink.Stroke(c, cross, Ink.Hex(0x2E8A48), 4);
     }
@@ -169,7 +169,7 @@ internal static class IconArt
     {
         UiArt.Coin(c, 50, 82, 34);
         UiArt.Coin(c, 60, 56, 34);
-        using var plus = Ink.Cross(100, 30, 44, 16);
+        using var plus = Ink.Plus(100, 30, 44, 16);
         Glyph(c, plus, Ink.Hex(0x4CCB6A), false);
     }
 
@@ -192,15 +192,21 @@ internal static class IconArt
 
     private static void Close(SKCanvas c)
     {
+        CrossOut(c, 64, 64, 34, 20);
+    }
+
+    /// <summary>A red cross-out mark with a dark edge, half a size wide each way.</summary>
+    private static void CrossOut(SKCanvas c, float cx, float cy, float half, float width)
+    {
         using var x = Ink.Build(b =>
         {
-            b.MoveTo(30, 30);
-            b.LineTo(98, 98);
-            b.MoveTo(98, 30);
-            b.LineTo(30, 98);
+            b.MoveTo(cx - half, cy - half);
+            b.LineTo(cx + half, cy + half);
+            b.MoveTo(cx + half, cy - half);
+            b.LineTo(cx - half, cy + half);
         });
-        Ink.Stroke(c, x, Line, 34);
-        Ink.Stroke(c, x, Palette.Red, 20);
+        Ink.Stroke(c, x, Line, width * 1.8f);
+        Ink.Stroke(c, x, Palette.Red, width);
     }
 
     private static void Speaker(SKCanvas c, bool on)
@@ -219,15 +225,7 @@ internal static class IconArt
         }
         else
         {
-            using var x = Ink.Build(b =>
-            {
-                b.MoveTo(82, 46);
-                b.LineTo(114, 82);
-                b.MoveTo(114, 46);
-                b.LineTo(82, 82);
-            });
-            Ink.Stroke(c, x, Line, 18);
-            Ink.Stroke(c, x, Palette.Red, 9);
+            CrossOut(c, 98, 64, 16, 9);
         }
     }
 
@@ -336,7 +334,7 @@ internal static class IconArt
             b.Close();
         });
         Glyph(c, pad, Ink.Hex(0x6B7CF0));
-        using var cross = Ink.Cross(36, 62, 30, 10);
+        using var cross = Ink.Plus(36, 62, 30, 10);
         Ink.Fill(c, cross, SKColors.White);
         Ink.Dot(c, 88, 56, 7, Palette.Red);
         Ink.Dot(c, 102, 68, 7, Palette.Yellow);

@@ -107,12 +107,21 @@ internal static class Ink
         new SKPoint(x + w * 0.32f, y + h), new SKPoint(x + w * 0.92f, y + h * 0.38f), new SKPoint(x + w * 0.54f, y + h * 0.38f),
         new SKPoint(x + w * 0.74f, y));
 
+    /// <summary>The union of two shapes.</summary>
+    public static SKPath Union(SKPath a, SKPath b) => a.Op(b, SKPathOp.Union) ?? new SKPath();
+
+    /// <summary>The part of one shape inside another.</summary>
+    public static SKPath Intersect(SKPath a, SKPath b) => a.Op(b, SKPathOp.Intersect) ?? new SKPath();
+
+    /// <summary>One shape with another cut out of it.</summary>
+    public static SKPath Minus(SKPath a, SKPath b) => a.Op(b, SKPathOp.Difference) ?? new SKPath();
+
     /// <summary>A plus sign with rounded arms, centred, of the given size and arm thickness.</summary>
-    public static SKPath Cross(float cx, float cy, float size, float arm)
+    public static SKPath Plus(float cx, float cy, float size, float arm)
     {
         using var a = RoundRect(cx - size / 2, cy - arm / 2, size, arm, arm * 0.22f);
         using var v = RoundRect(cx - arm / 2, cy - size / 2, arm, size, arm * 0.22f);
-        return a.Op(v, SKPathOp.Union) ?? new SKPath();
+        return Union(a, v);
     }
 
     /// <summary>A blobby closed outline around a centre: a circle whose radius wobbles by a seeded amount.</summary>

@@ -40,12 +40,10 @@ internal static class ItemArt
                 using (var heart = Ink.Heart(128, 172, 64, 56)) Ink.Blob(c, heart, SKColors.White, 4);
                 break;
             case 2:
-                using (var body = Ink.RoundRect(70, 92, 116, 140, 30))
-                using (var neck = Ink.RoundRect(106, 60, 44, 40, 8))
-                using (var bottle = body.Op(neck, SKPathOp.Union) ?? new SKPath())
+                using (var bottle = NeckedBottle(116, 140, 30, 44))
                     Bottle(c, bottle, Ink.Hex(0xF0484E), 0.7f, 0xC98B55);
                 using (var disc = Ink.Circle(128, 166, 34)) Ink.Blob(c, disc, SKColors.White, 4);
-                using (var cross = Ink.Cross(128, 166, 44, 15)) Ink.Fill(c, cross, Palette.Red);
+                using (var cross = Ink.Plus(128, 166, 44, 15)) Ink.Fill(c, cross, Palette.Red);
                 break;
             case 3:
                 using (var vial = Ink.Build(static b =>
@@ -66,9 +64,7 @@ internal static class ItemArt
                 using (var bolt = Ink.Bolt(100, 134, 56, 80)) Ink.Blob(c, bolt, SKColors.White, 4);
                 break;
             case 4:
-                using (var body = Ink.RoundRect(74, 88, 108, 146, 18))
-                using (var neck = Ink.RoundRect(104, 58, 48, 36, 6))
-                using (var bottle = body.Op(neck, SKPathOp.Union) ?? new SKPath())
+                using (var bottle = NeckedBottle(108, 146, 18, 48))
                     Bottle(c, bottle, Ink.Hex(0x4CCB6A), 0.8f, 0xF5F5F5);
                 using (var label = Ink.RoundRect(86, 140, 84, 60, 10))
                 {
@@ -92,6 +88,14 @@ internal static class ItemArt
                 Elixir(c);
                 break;
         }
+    }
+
+    /// <summary>A rounded bottle standing on y = 234, centred, with a neck on top reaching up to y = 58.</summary>
+    private static SKPath NeckedBottle(float width, float height, float corner, float neck)
+    {
+        using var body = Ink.RoundRect(128 - width / 2, 234 - height, width, height, corner);
+        using var top = Ink.RoundRect(128 - neck / 2, 58, neck, 234 - height - 58 + 8, 8);
+        return Ink.Union(body, top);
     }
 
     /// <summary>A glass bottle with liquid up to a fraction of its height, glints and a cork or cap.</summary>

@@ -41,7 +41,7 @@ internal static class OutfitArt
             b.LineTo(-10, 530);
             b.Close();
         });
-        return PetArt.Body.Op(below, SKPathOp.Intersect) ?? new SKPath();
+        return Ink.Intersect(PetArt.Body, below);
     }
 
     private static void Neckline(SKCanvas c, float top, float dip, SKColor color, float width)
@@ -65,6 +65,14 @@ internal static class OutfitArt
     {
         using var b = Ink.Circle(x, y, r);
         Ink.Blob(c, b, color, 3, gloss: true);
+    }
+
+    /// <summary>A ribbed knitted hem from top down to the feet.</summary>
+    private static void Rib(SKCanvas c, float top, SKColor color)
+    {
+        using var hem = Ink.Rect(0, top, 512, 50);
+        Ink.Fill(c, hem, Ink.Darken(color, 0.12f));
+        for (var x = 10f; x < 512; x += 14) Ink.Line(c, x, top + 4, x, top + 46, Ink.Darken(color, 0.24f), 3);
     }
 
     private static void Stitches(SKCanvas c, SKPath path, SKColor color)
@@ -128,9 +136,7 @@ internal static class OutfitArt
         using var g = Garment(368, 14);
         Wear(c, g, pink, () =>
         {
-            using var hem = Ink.Rect(0, 482, 512, 40);
-            Ink.Fill(c, hem, Ink.Darken(pink, 0.12f));
-            for (var x = 10f; x < 512; x += 14) Ink.Line(c, x, 486, x, 520, Ink.Darken(pink, 0.22f), 3);
+            Rib(c, 482, pink);
         });
         using var pocket = Ink.Build(b =>
         {
@@ -198,9 +204,7 @@ internal static class OutfitArt
                         b.LineTo(x, y + 3);
                         b.LineTo(x + 5, y - 4);
                     });
-            using var rib = Ink.Rect(0, 474, 512, 40);
-            Ink.Fill(c, rib, Ink.Darken(red, 0.12f));
-            for (var x = 10f; x < 512; x += 14) Ink.Line(c, x, 478, x, 520, Ink.Darken(red, 0.25f), 3);
+            Rib(c, 474, red);
         });
         Neckline(c, 368, 12, Ink.Darken(red, 0.15f), 14);
         using var heart = Ink.Heart(256, 428, 84, 72);
@@ -387,8 +391,8 @@ internal static class OutfitArt
             b.QuadTo(232, 440, 196, 396);
             b.Close();
         });
-        using var scarf = band.Op(flap, SKPathOp.Union) ?? new SKPath();
-        using var worn = scarf.Op(PetArt.Body, SKPathOp.Intersect) ?? new SKPath();
+        using var scarf = Ink.Union(band, flap);
+        using var worn = Ink.Intersect(scarf, PetArt.Body);
         Ink.Blob(c, worn, red, 0);
         Ink.Clipped(c, worn, () =>
         {

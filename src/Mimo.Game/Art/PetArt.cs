@@ -189,7 +189,7 @@ internal static class PetArt
             b.QuadTo(cx, edge + sag, cx - 70, edge);
             b.Close();
         });
-        using var lid = eye.Op(cover, SKPathOp.Intersect) ?? new SKPath();
+        using var lid = Ink.Intersect(eye, cover);
         Ink.VerticalBetween(c, lid, cy - EyeRadius.Y, edge + sag, light, light, shade);
         Ink.Clipped(c, eye, () => Ink.Curve(c, line, 7, b =>
         {
@@ -246,7 +246,7 @@ internal static class PetArt
             b.LineTo(cx - side * 70, cy - 12);
             b.Close();
         });
-        using var lid = eye.Op(cover, SKPathOp.Intersect) ?? new SKPath();
+        using var lid = Ink.Intersect(eye, cover);
         Ink.VerticalBetween(c, lid, cy - EyeRadius.Y, cy + 8, light, shade);
         Ink.Clipped(c, eye, () => Ink.Line(c, cx - side * 70, cy - 12, cx + side * 70, cy + 10, line, 7));
         Ink.Clipped(c, cover, () =>

@@ -211,7 +211,7 @@ internal static class UiArt
         Ink.Glow(c, 1640, 180, 190, Ink.Hex(0xFFF2B0, 70));
         using var moon = Ink.Circle(1640, 180, 88);
         using var bite = Ink.Circle(1690, 140, 80);
-        using var crescent = moon.Op(bite, SKPathOp.Difference) ?? new SKPath();
+        using var crescent = Ink.Minus(moon, bite);
         Ink.VerticalBetween(c, crescent, 90, 270, Ink.Hex(0xFFF8D6), Ink.Hex(0xFFE08A));
     }
 
