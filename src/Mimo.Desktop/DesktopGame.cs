@@ -113,6 +113,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_stopRequested) Exit();
+        // Catching up after a slow frame must not run past the asked frame count before it is drawn.
+        if (_finishing) return;
         var keys = Keyboard.GetState();
         if (keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11)) ToggleFullscreen();
         _previousKeys = keys;
@@ -174,11 +176,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        ApplyBackBuffer(bounds.Width, bounds.Height, _graphics.IsFullScreen);
+    }
+
+    /// <summary>Sets the back buffer's size and mode without re-entering the window's size event.</summary>
+    private void ApplyBackBuffer(int width, int height, bool fullscreen)
+    {
         _applyingSize = true;
         try
         {
-            _graphics.PreferredBackBufferWidth = bounds.Width;
-            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.IsFullScreen = fullscreen;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
             _graphics.ApplyChanges();
         }
         finally
@@ -207,29 +216,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void ToggleFullscreen()
     {
-        _applyingSize = true;
-        try
+        if (_graphics.IsFullScreen)
         {
-            if (_graphics.IsFullScreen)
-            {
-                _graphics.IsFullScreen = false;
-                _graphics.PreferredBackBufferWidth = _windowedWidth;
-                _graphics.PreferredBackBufferHeight = _windowedHeight;
-            }
-            else
-            {
-                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                _graphics.IsFullScreen = true;
-                _graphics.PreferredBackBufferWidth = mode.Width;
-                _graphics.PreferredBackBufferHeight = mode.Height;
-            }
-            _graphics.ApplyChanges();
+            ApplyBackBuffer(_windowedWidth, _windowedHeight, fullscreen: false);
         }
-        finally
+        else
         {
-            _applyingSize = false;
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            ApplyBackBuffer(mode.Width, mode.Height, fullscreen: true);
         }
-        SyncSize();
         _log.Info(_graphics.IsFullScreen ? $"Fullscreen at {_width}x{_height}." : $"Windowed at {_width}x{_height}.");
     }
 
