@@ -26,16 +26,16 @@ public static partial class HouseScene
         var lab = new LabScript { GameManger = house.GameState, SoundManagerHouse = house.Sounds };
         var relay = hud.Add(new TouchRelay());
 
-        var previous = ui.Button(hud, "BotonAnteriorPocion", "ui/arrow-left", 700, 150, 130, 130, anchorY: 0).Bind(hud, nameof(LabScript.BotonAnteriorPocion));
-        var next = ui.Button(hud, "BotonSiguentePocion", "ui/arrow-right", 1220, 150, 130, 130, anchorY: 0).Bind(hud, nameof(LabScript.BotonSiguentePocion));
+        var previous = ui.Button(hud, "BotonAnteriorPocion", "ui/arrow-left", 700, 150, 130, 130, anchorX: 0, anchorY: 0).Bind(hud, nameof(LabScript.BotonAnteriorPocion));
+        var next = ui.Button(hud, "BotonSiguentePocion", "ui/arrow-right", 1220, 150, 130, 130, anchorX: 0, anchorY: 0).Bind(hud, nameof(LabScript.BotonSiguentePocion));
         lab.BotonAnteriorPocionUI = previous;
         lab.BotonSiguentePocionUI = next;
 
         var shopPanel = BuildPotionShop(house, hud);
-        var buy = ui.Button(hud, "ComprarPocionHUDBoton", "ui/icon/shop", 960, 170, 170, 170, anchorY: 0);
+        var buy = ui.Button(hud, "ComprarPocionHUDBoton", "ui/icon/shop", 960, 170, 170, 170, anchorX: 0, anchorY: 0);
         UiBuilder.Toggles(buy, shopPanel);
         lab.ComprarPocionHUDBoton = buy.Owner;
-        lab.ComprarPocionHUDText = ui.Text(hud, "ComprarPocionHUDText", "Buy potions", 960, 50, 360, 60, 34, anchorY: 0).Owner;
+        lab.ComprarPocionHUDText = ui.Text(hud, "ComprarPocionHUDText", "Buy potions", 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0).Owner;
 
         MouthSlot(house, room, "ItemSlotLab").Add(new ItemSlotLab
         {
@@ -48,10 +48,10 @@ public static partial class HouseScene
 
         for (var potion = 1; potion <= LabScript.Potions; potion++)
         {
-            var image = ui.Image(hud, "Pocion" + potion, "potion/" + potion, 960, 170, 190, 190, takesTouches: true, anchorY: 0);
+            var image = ui.Image(hud, "Pocion" + potion, "potion/" + potion, 960, 170, 190, 190, takesTouches: true, anchorX: 0, anchorY: 0);
             image.Add(new DragPocion { Boca = house.Boca, HUDLab = hud });
             image.SetActive(false);
-            var text = ui.Text(hud, "Pocion" + potion + "Text", PotionNames[potion - 1], 960, 50, 360, 60, 34, anchorY: 0);
+            var text = ui.Text(hud, "Pocion" + potion + "Text", PotionNames[potion - 1], 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0);
             text.Owner.SetActive(false);
             lab.Pocion[potion - 1] = image;
             lab.PocionText[potion - 1] = text.Owner;
