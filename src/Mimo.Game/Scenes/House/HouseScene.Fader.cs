@@ -28,9 +28,9 @@ public static partial class HouseScene
         var hidden = new AnimationClip("Oculto", 0).With(new AlphaTrack().Key(0, 0)).With(new ActiveTrack { Path = "Logo" }.Key(0, false));
         var fadeIn = new AnimationClip("FadeSimple", 0.6f).With(new AlphaTrack().Key(0, 1).Key(0.6f, 0));
         var fadeOut = new AnimationClip("FadeWorld", GameManager.FadeSeconds).With(new AlphaTrack().Key(0, 0).Key(GameManager.FadeSeconds, 1));
-        var logo = new AnimationClip("IniciaLogo", 2.6f)
-            .With(new AlphaTrack().Key(0, 1).Key(1.9f, 1).Key(2.6f, 0))
-            .With(new ActiveTrack { Path = "Logo" }.Key(0, true).Key(1.9f, false));
+        var logo = new AnimationClip("IniciaLogo", 1.6f)
+            .With(new AlphaTrack().Key(0, 1).Key(1.1f, 1).Key(1.6f, 0))
+            .With(new ActiveTrack { Path = "Logo" }.Key(0, true).Key(1.1f, false));
         return new AnimatorController("SceneFader")
             .State("Oculto", hidden)
             .State("FadeSimple", fadeIn)

@@ -23,11 +23,11 @@ public static partial class HouseScene
         for (var i = 0; i < NeedIcons.Length; i++)
         {
             var (need, icon) = NeedIcons[i];
-            var x = 60 + i * 400f;
-            ui.Image(bar, need + "Icono", icon, x + 45, 0, 96, 96, anchorX: 0);
-            var gauge = ui.Image(bar, need + "Anim", "ui/gauge/50", x + 235, 0, 260, 56, anchorX: 0);
+            var x = 40 + i * 330f;
+            ui.Image(bar, need + "Icono", icon, x + 45, 0, 90, 90, anchorX: 0);
+            var gauge = ui.Image(bar, need + "Anim", "ui/gauge/50", x + 200, 0, 210, 50, anchorX: 0);
             gauge.Add(new Animator(Animations.Gauge(need, ui.Sprites)));
-            var label = ui.Text(bar, need + "Text", "", x + 235, 0, 260, 56, 34, anchorX: 0);
+            var label = ui.Text(bar, need + "Text", "", x + 200, 0, 210, 50, 32, anchorX: 0);
             switch (need)
             {
                 case Need.Felicidad: gm.FelicidadAnim = gauge; gm.FelicidadText = label; break;
@@ -36,8 +36,8 @@ public static partial class HouseScene
                 default: gm.ComidaAnim = gauge; gm.ComidaText = label; break;
             }
         }
-        ui.Image(bar, "IconoMonedas", "ui/coin", -360, 0, 90, 90, anchorX: 1);
-        gm.textCoins = ui.Text(bar, "TextCoins", "", -215, 0, 190, 80, 48, TextAlign.Left, anchorX: 1);
+        ui.Image(bar, "IconoMonedas", "ui/coin", -430, 0, 90, 90, anchorX: 1);
+        gm.textCoins = ui.Text(bar, "TextCoins", "", -280, 0, 190, 80, 48, TextAlign.Left, anchorX: 1);
         house.CoinBar = bar;
     }
 }

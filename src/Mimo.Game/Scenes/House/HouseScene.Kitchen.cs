@@ -11,30 +11,30 @@ namespace Mimo.Game.Scenes.House;
 public static partial class HouseScene
 {
     /// <summary>Where the pet stands on the canvas, and the size of its picture.</summary>
-    public const float PetX = 960, PetY = 500, PetSize = 620;
+    public const float PetX = 960, PetY = 530, PetSize = 620;
 
     /// <summary>The kitchen: its room with the pet, the food carousel, the fridge and the food shop.</summary>
     private static void BuildKitchen(HouseParts house, Room kitchenRoom)
     {
         var ui = house.Ui;
         var room = kitchenRoom.Panel;
-        ui.Image(room, "Nevera", "room/fridge", 230, 560, 330, 560);
+        ui.Image(room, "Nevera", "room/fridge", 230, 580, 330, 560, anchorX: 0, anchorY: 0);
 
         var hud = kitchenRoom.Hud;
         hud.Add<CargarYGuardarKitchen>();
         var kitchen = new KitchenScript { GameManger = house.GameState, SoundManagerHouse = house.Sounds };
         var relay = hud.Add(new TouchRelay());
 
-        var previous = ui.Button(hud, "BotonAnteriorComida", "ui/arrow-left", 700, 150, 130, 130, anchorY: 0).Bind(hud, nameof(KitchenScript.BotonAnteriorComida));
-        var next = ui.Button(hud, "BotonSiguenteComida", "ui/arrow-right", 1220, 150, 130, 130, anchorY: 0).Bind(hud, nameof(KitchenScript.BotonSiguenteComida));
+        var previous = ui.Button(hud, "BotonAnteriorComida", "ui/arrow-left", 700, 150, 130, 130, anchorX: 0, anchorY: 0).Bind(hud, nameof(KitchenScript.BotonAnteriorComida));
+        var next = ui.Button(hud, "BotonSiguenteComida", "ui/arrow-right", 1220, 150, 130, 130, anchorX: 0, anchorY: 0).Bind(hud, nameof(KitchenScript.BotonSiguenteComida));
         kitchen.BotonAnteriorComidaUI = previous;
         kitchen.BotonSiguenteComidaUI = next;
 
         var shopPanel = BuildFoodShop(house, hud);
-        var buy = ui.Button(hud, "ComprarComidaHUDBoton", "ui/icon/shop", 960, 170, 170, 170, anchorY: 0);
+        var buy = ui.Button(hud, "ComprarComidaHUDBoton", "ui/icon/shop", 960, 170, 170, 170, anchorX: 0, anchorY: 0);
         UiBuilder.Toggles(buy, shopPanel);
         kitchen.ComprarComidaHUDBoton = buy.Owner;
-        kitchen.ComprarComidaHUDText = ui.Text(hud, "ComprarComidaHUDText", "Buy food", 960, 50, 360, 60, 34, anchorY: 0).Owner;
+        kitchen.ComprarComidaHUDText = ui.Text(hud, "ComprarComidaHUDText", "Buy food", 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0).Owner;
 
         var itemSlot = ui.Element(room, "ItemSlot", PetX, PetY - 90, 200, 140, anchorX: 0, anchorY: 0);
         itemSlot.Add(new UiImage { Sprite = ui.Sprite("ui/white"), Color = Color.Clear, TakesTouches = true });
@@ -48,10 +48,10 @@ public static partial class HouseScene
 
         for (var type = 1; type <= KitchenScript.FoodTypes; type++)
         {
-            var food = ui.Image(hud, "Comida" + type, "food/" + type, 960, 170, 190, 190, takesTouches: true, anchorY: 0);
+            var food = ui.Image(hud, "Comida" + type, "food/" + type, 960, 170, 190, 190, takesTouches: true, anchorX: 0, anchorY: 0);
             food.Add(new DragComida { Boca = house.Boca, HudKitchen = hud });
             food.SetActive(false);
-            var text = ui.Text(hud, "Comida" + type + "Text", FoodNames[type - 1], 960, 50, 360, 60, 34, anchorY: 0);
+            var text = ui.Text(hud, "Comida" + type + "Text", FoodNames[type - 1], 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0);
             text.Owner.SetActive(false);
             kitchen.Comida[type - 1] = food;
             kitchen.ComidaText[type - 1] = text.Owner;
@@ -62,7 +62,7 @@ public static partial class HouseScene
         fridge.Bind(hud, nameof(KitchenScript.AbrirFridge));
         UiBuilder.Toggles(fridge, fridgePanel);
         var shop = ui.Button(hud, "Tienda", "ui/icon/shop", 360, 130, 150, 150, anchorX: 0, anchorY: 0);
-        UiBuilder.Toggles(shop, shopPanel);
+        // This button opens the main shop, wired once the shop is built (BuildWardrobe).
 
         hud.Add(kitchen);
         hud.Add(new DesactivarBotonesKitchenScript

@@ -13,7 +13,7 @@ public static partial class HouseScene
     {
         var ui = house.Ui;
         var outer = house.Outer;
-        house.MoreCoinsButton = ui.Button(outer, "BotonMasMonedas", "ui/icon/more-coins", -60, -70, 96, 96, 1, 1).Owner;
+        house.MoreCoinsButton = ui.Button(outer, "BotonMasMonedas", "ui/icon/more-coins", -120, -70, 96, 96, 1, 1).Owner;
         house.SettingsButton = ui.Button(outer, "BotonConfiguraciones", "ui/icon/settings", -80, -210, 120, 120, 1, 1).Owner;
         var door = ui.Element(outer, "PuertaSalirAfuera", -110, 130, 170, 170, 1, 0);
         ui.Button(door, "BotonPuerta", "ui/icon/door", 0, 0, 170, 170);

@@ -77,7 +77,7 @@ public static partial class HouseScene
             PanelMiniGames = scene.Find("PanelMiniGames"),
             PanelesDeAfuera = house.Outer,
         };
-        var open = ui.Button(house.CoinBar, "BotonHudExpandido", "ui/icon/expand", -560, 0, 96, 96, anchorX: 1);
+        var open = ui.Button(house.CoinBar, "BotonHudExpandido", "ui/icon/expand", -525, 0, 90, 90, anchorX: 1);
         open.Owner.Add(closer);
         open.Bind(open.Owner, nameof(DesactivarTodoParaElHUDExpandido.DesactivarPaneles));
         open.Bind(house.GameState, nameof(GameManager.AnimEstados), true);
