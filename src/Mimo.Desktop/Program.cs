@@ -140,12 +140,8 @@ public static class Program
         }
         using var session = GameSession.Start(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height);
         var run = new HeadlessRun(session, options, log, fontPath);
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            run.RequestStop();
-        };
-        var screenshotError = run.Run();
+        string? screenshotError;
+        using (new StopSignals(run.RequestStop)) screenshotError = run.Run();
         log.Info($"Mimo stopped after {session.Frames} frames.");
         if (screenshotError is not null) throw new StartFailure(screenshotError);
         return ExitCode.Ok;
@@ -183,11 +179,7 @@ public static class Program
         try
         {
             game = new DesktopGame(session, options, log, atlas, sprites, fontData, ArtBook.Paint);
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                game.RequestStop();
-            };
+            using var signals = new StopSignals(game.RequestStop);
             game.Run();
         }
         catch (Exception e) when (game is null || !game.WindowReady)
