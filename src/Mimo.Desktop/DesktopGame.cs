@@ -87,6 +87,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Set when the screenshot could not be written; the run then ends with an error.</summary>
     public string? ScreenshotError { get; private set; }
 
+    public bool ScreenshotSaved { get; private set; }
+
     /// <summary>Asks the loop to end at the next frame (Ctrl+C in the terminal).</summary>
     public void RequestStop() => _stopRequested = true;
 
@@ -106,7 +108,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer?.Dispose();
         _renderer = null;
-
         base.UnloadContent();
     }
 
@@ -161,6 +162,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             var pixels = renderer.Capture(list, _width, _height);
             PngFile.Save(path, _width, _height, pixels);
+            ScreenshotSaved = true;
             _log.Info($"Saved the last frame ({_width}x{_height}) to {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)

@@ -192,6 +192,8 @@ public static class Program
         }
         log.Info($"Mimo stopped after {session.Frames} frames.");
         if (game.ScreenshotError is { } error) throw new StartFailure(error);
+        if (options.Screenshot is not null && !game.ScreenshotSaved)
+            log.Warning($"The game ended before frame {options.Frames}, so no screenshot was saved.");
         return ExitCode.Ok;
     }
 
