@@ -95,7 +95,7 @@ public static class Program
             log.Console = false;
             log.Error($"Unexpected error: {e}");
         }
-        var what = e is null ? "an unknown error" : $"{e.GetType().Name}: {FirstLine(e.Message)}";
+        var what = e is null ? "an unknown error" : $"{e.GetType().Name}: {Reason(e)}";
         var where = logPath is null ? "" : $"; the details are in {logPath}";
         Console.Error.WriteLine($"Mimo stopped after an unexpected error ({what}){where}.");
     }
