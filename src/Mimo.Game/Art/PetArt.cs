@@ -112,7 +112,7 @@ internal static class PetArt
         foreach (var x in new[] { 132f, 380f })
         {
             using var cheek = Ink.Ellipse(x, 292, 34, 20);
-            Ink.Fill(c, cheek, Ink.Radial(x, 292, 34, [Palette.Blush.WithAlpha(190), Palette.Blush.WithAlpha(0)]));
+            Ink.Fill(c, cheek, Ink.Radial(x, 292, 34, [Palette.Blush.WithAlpha(235), Palette.Blush.WithAlpha(160), Palette.Blush.WithAlpha(0)], [0f, 0.45f, 1f]));
         }
     }
 
