@@ -28,6 +28,8 @@ public static class RunState
         LabScript.ResetSaved();
         LabScript.ResetRun();
         PlayerHomeScript.ResetSaved();
+        PlayerHomeScript.ResetRun();
+        PlayerInterScript.ResetRun();
         CaracolEstafadorScript.ResetSaved();
         MiniGamesManagerScript.ResetSaved();
         CargarYGuardar.ResetRun();

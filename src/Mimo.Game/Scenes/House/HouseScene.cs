@@ -43,6 +43,7 @@ public static partial class HouseScene
         BuildBathroom(house, house.RoomOf("BathRoom"));
         BuildLab(house, house.RoomOf("Lab"));
         BuildGameRoom(house, house.RoomOf("GameRoom"));
+        BuildWardrobe(house);
         BuildNeedHud(house, gm);
         BuildOuterButtons(house);
         BuildSettings(house);

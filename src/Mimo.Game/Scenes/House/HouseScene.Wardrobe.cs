@@ -1,0 +1,148 @@
+using System.Globalization;
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Ui;
+using Mimo.Game.Core.Sound;
+using Mimo.Game.Pet;
+
+namespace Mimo.Game.Scenes.House;
+
+public static partial class HouseScene
+{
+    /// <summary>One kind of look in the closet: its panel, the pet's operation, and the names of its buttons and price tags.</summary>
+    private sealed record ClosetKind(Look Look, string Panel, string Title, string Operation, string Button, string Tag, string Picture);
+
+    private static readonly ClosetKind[] ClosetKinds =
+    [
+        new(Look.Piel, "PanelBodyColors", "Body colours", nameof(PlayerHomeScript.CambiarColorDeCuerpo), "BotonColor", "ValorColor", "shop/body/"),
+        new(Look.Ropa, "PanelOufits", "Outfits", nameof(PlayerHomeScript.CambiarConjuntoDeRopa), "BotonConjunto", "Valor", "shop/outfit/"),
+        new(Look.Ojos, "PanelEyeColors", "Eye colours", nameof(PlayerHomeScript.CambiarColorDeOjos), "BotonOjos", "ValorOjos", "shop/eyes/"),
+        new(Look.Lentes, "PanelEyeGlases", "Glasses", nameof(PlayerHomeScript.CambiarLentes), "BotonLentes", "ValorEyeGlasses", "shop/glasses/"),
+        new(Look.Peluca, "PanelWigs", "Wigs", nameof(PlayerHomeScript.CambiarPeluca), "BotonPeluca", "ValorDeLaPeluca", "shop/wig/"),
+        new(Look.Gorro, "PanelHats", "Hats", nameof(PlayerHomeScript.CambiarHat), "BotonHat", "ValorHat", "shop/hat/"),
+    ];
+
+    /// <summary>
+    /// The bedroom's closet with a panel per kind of look, and the main shop whose buttons lead
+    /// to the food shop, the closet and the laboratory's shelf. Built after the rooms.
+    /// </summary>
+    private static void BuildWardrobe(HouseParts house)
+    {
+        var ui = house.Ui;
+        var bedroom = house.RoomOf("BedRoom");
+        var closet = BuildCloset(house);
+
+        var closetButton = ui.Button(bedroom.Hud, "BotonCloset", "ui/icon/closet", 360, 130, 150, 150, 0, 0);
+        UiBuilder.Toggles(closetButton, closet);
+        closetButton.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+
+        var shop = BuildMainShop(house, closet);
+        var kitchenShop = house.KitchenHud?.FindChild("Tienda")?.Get<UiButton>();
+        if (kitchenShop is not null)
+        {
+            UiBuilder.Toggles(kitchenShop, shop);
+            kitchenShop.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+        }
+    }
+
+    /// <summary>The closet: a button per kind that opens its panel; closing a kind's panel comes back here.</summary>
+    private static SceneObject BuildCloset(HouseParts house)
+    {
+        var ui = house.Ui;
+        var (closet, card) = ModalPanel(house, "PanelCloset", "Wardrobe");
+        for (var k = 0; k < ClosetKinds.Length; k++)
+        {
+            var kind = ClosetKinds[k];
+            var panel = BuildKindPanel(house, kind);
+            var x = (k % 3 - 1) * 330f;
+            var y = k < 3 ? 110f : -190f;
+            var open = ui.Button(card, "Boton" + kind.Panel, "ui/panel-small", x, y, 280, 270);
+            ui.Image(open.Owner, "Imagen", kind.Picture + "1", 0, 25, 170, 170);
+            ui.Text(open.Owner, "Nombre", kind.Title, 0, -100, 260, 50, 32);
+            UiBuilder.Toggles(open, panel, closet);
+            open.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+            UiBuilder.Toggles(panel.FindDescendant("Cerrar")!.Require<UiButton>(), closet);
+        }
+        return closet;
+    }
+
+    /// <summary>
+    /// A kind's panel: a card per item with its shop picture and a price tag; the card calls the
+    /// pet's operation with the item's number, which plays the sounds.
+    /// </summary>
+    private static SceneObject BuildKindPanel(HouseParts house, ClosetKind kind)
+    {
+        var ui = house.Ui;
+        var (panel, card) = ModalPanel(house, kind.Panel, kind.Title);
+        var count = Wardrobe.Count(kind.Look);
+        var tags = house.Pet.Require<PlayerHomeScript>().WardrobePanel(kind.Look)!.PriceTags;
+        for (var item = 1; item <= count; item++)
+        {
+            var (x, y) = ItemSlot(item - 1, count);
+            var button = ui.Button(card, kind.Button + item, "ui/panel-small", x, y, 200, 250);
+            button.Bind(house.Pet, kind.Operation, item);
+            ui.Image(button.Owner, "Imagen", kind.Picture + item, 0, 25, 170, 170);
+            var tag = ui.Image(button.Owner, kind.Tag + item, "ui/price-tag", 0, -88, 170, 64);
+            ui.Image(tag, "Moneda", "ui/coin", -52, 0, 44, 44);
+            var price = Wardrobe.Price(kind.Look, item);
+            ui.Text(tag, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 18, 0, 110, 52, 32);
+            tags[item - 1] = tag;
+        }
+        return panel;
+    }
+
+    /// <summary>Position of an item's card: one row of up to six, or two rows (six over five) for the outfits.</summary>
+    private static (float X, float Y) ItemSlot(int index, int count)
+    {
+        const int PerRow = 6;
+        const float Step = 215;
+        if (count <= PerRow) return ((index - (count - 1) / 2f) * Step, -20);
+        var row = index / PerRow;
+        var inRow = row == 0 ? PerRow : count - PerRow;
+        return ((index % PerRow - (inRow - 1) / 2f) * Step, row == 0 ? 130 : -160);
+    }
+
+    /// <summary>The main shop: food in the kitchen, looks in the closet, potions on the laboratory's shelf.</summary>
+    private static SceneObject BuildMainShop(HouseParts house, SceneObject closet)
+    {
+        var ui = house.Ui;
+        var scene = ui.Scene;
+        var (panel, card) = ModalPanel(house, "PanelTiendaPrincipal", "Shop");
+        panel.Add(new ShopScript
+        {
+            PanelBedRoom = house.RoomOf("BedRoom").Panel,
+            HudBedRoom = house.RoomOf("BedRoom").Hud,
+            PanelKitchen = house.RoomOf("Kitchen").Panel,
+            HudKitchen = house.RoomOf("Kitchen").Hud,
+            PanelBathRoom = house.RoomOf("BathRoom").Panel,
+            HudBathRoom = house.RoomOf("BathRoom").Hud,
+            PanelLab = house.RoomOf("Lab").Panel,
+            HudLab = house.RoomOf("Lab").Hud,
+            PanelGameRoom = house.RoomOf("GameRoom").Panel,
+            HudGameRoom = house.RoomOf("GameRoom").Hud,
+            PanelTiendaPrincipal = panel,
+        });
+
+        var food = ShopButton(house, panel, card, "BotonTiendaDeComida", "ui/icon/fridge", "Food", -420, nameof(ShopScript.TiendaDeComida));
+        food.Do(() => scene.Find("PanelTiendaDeComida")?.SetActive(true));
+
+        var looks = ShopButton(house, panel, card, "BotonTiendaCloset", "ui/icon/closet", "Looks", 0, nameof(ShopScript.TiendaCloset));
+        UiBuilder.Toggles(looks, closet);
+
+        // The shelf belongs to the laboratory: found when the button is pressed, then filled by the lab.
+        var potions = ShopButton(house, panel, card, "BotonTiendaShelt", "ui/icon/shelf", "Potions", 420, nameof(ShopScript.TiendaShelt));
+        potions.Do(() => scene.Find("PanelShelt")?.SetActive(true));
+        potions.Bind(house.RoomOf("Lab").Hud, "AbrirEstante");
+        return panel;
+    }
+
+    private static UiButton ShopButton(HouseParts house, SceneObject shop, SceneObject card, string name, string icon, string caption, float x, string operation)
+    {
+        var ui = house.Ui;
+        var button = ui.Button(card, name, "ui/panel-small", x, -30, 360, 420);
+        ui.Image(button.Owner, "Icono", icon, 0, 40, 220, 220);
+        ui.Text(button.Owner, "Nombre", caption, 0, -140, 320, 70, 48);
+        button.Bind(shop, operation);
+        button.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+        return button;
+    }
+}
