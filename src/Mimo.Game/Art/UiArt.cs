@@ -190,8 +190,9 @@ internal static class UiArt
         });
         Ink.Shadow(c, tag, 0, 3, 3, Ink.Hex(0x2A1A3A, 70));
         Ink.Blob(c, tag, Ink.Hex(0xFFE07A), 5);
+        // The scenes lay a coin and the price over it, so the tag itself stays plain.
         Ink.Dot(c, 30, 44, 6, Ink.Hex(0xB07A20));
-        Coin(c, 62, 44, 22);
+        Ink.Clipped(c, tag, () => Ink.Line(c, 44, 20, 186, 20, SKColors.White.WithAlpha(120), 6));
     }
 
     // ---- night, logo and advert ----
