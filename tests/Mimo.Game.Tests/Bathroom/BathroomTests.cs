@@ -258,5 +258,7 @@ public sealed class BathroomTests : IDisposable
         Assert.False(_run.Find("QuitarSuciedad1").ActiveSelf);
         Assert.False(_run.Find("Agua").ActiveSelf);
         Assert.Equal(new[] { true, true, true }, Dirt);
+        _run.Click("TiendaBathRoom");
+        Assert.True(_run.Find("PanelTiendaPrincipal").ActiveSelf);
     }
 }
