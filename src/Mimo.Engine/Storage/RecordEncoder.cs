@@ -9,15 +9,13 @@ namespace Mimo.Engine.Storage;
 /// </summary>
 public static class RecordEncoder
 {
-    public const string LibraryName = "Mimo, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
-
     private const byte SerializedStreamHeader = 0, ClassWithMembersAndTypes = 5, BinaryObjectString = 6;
     private const byte ObjectNull = 10, MessageEnd = 11, BinaryLibrary = 12;
     private const byte TypePrimitive = 0, TypeString = 1;
     private const byte PrimitiveBoolean = 1, PrimitiveInt32 = 8, PrimitiveSingle = 11;
     private const int RootId = 1, LibraryId = 2;
 
-    internal static byte[] EncodeHeader(RecordSchema schema, string libraryName)
+    internal static byte[] EncodeHeader(RecordSchema schema)
     {
         using var stream = new MemoryStream();
         using var w = new BinaryWriter(stream, Encoding.UTF8);
@@ -28,7 +26,7 @@ public static class RecordEncoder
         w.Write(0);
         w.Write(BinaryLibrary);
         w.Write(LibraryId);
-        w.Write(libraryName);
+        w.Write(schema.LibraryName);
         w.Write(ClassWithMembersAndTypes);
         w.Write(RootId);
         w.Write(schema.ClassName);

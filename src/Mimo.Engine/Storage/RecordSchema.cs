@@ -11,16 +11,22 @@ public enum MemberType : byte
 /// <summary>One member of a saved record: its name and type.</summary>
 public readonly record struct SchemaMember(string Name, MemberType Type);
 
-/// <summary>The shape of a saved record: the class name written in the file and its members in order.</summary>
+/// <summary>
+/// The shape of a saved record: the library and class names written in the file and the members
+/// in order. Readers ignore the library name; writers use the assembly's full name, as the
+/// reference serializer does.
+/// </summary>
 public sealed class RecordSchema
 {
-    public RecordSchema(string className, IReadOnlyList<SchemaMember> members)
+    public RecordSchema(string libraryName, string className, IReadOnlyList<SchemaMember> members)
     {
+        LibraryName = libraryName;
         ClassName = className;
         Members = members;
-        Header = RecordEncoder.EncodeHeader(this, RecordEncoder.LibraryName);
+        Header = RecordEncoder.EncodeHeader(this);
     }
 
+    public string LibraryName { get; }
     public string ClassName { get; }
     public IReadOnlyList<SchemaMember> Members { get; }
 

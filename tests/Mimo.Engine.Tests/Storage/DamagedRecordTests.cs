@@ -14,7 +14,7 @@ public sealed class DamagedRecordTests
         return copy;
     }
 
-    private static int ClassAt => 23 + RecordEncoder.LibraryName.Length;
+    private static int ClassAt => 23 + RecordCodecTests.Schema.LibraryName.Length;
 
     public static TheoryData<string, byte[]> Damages => new()
     {
@@ -22,9 +22,9 @@ public sealed class DamagedRecordTests
         { "one byte", [0] },
         { "garbage", Garbage(400) },
         { "a header only", Good[..17] },
-        { "another record class", RecordEncoder.Encode(new RecordSchema("Prueba+Otros", RecordCodecTests.Schema.Members), RecordCodecTests.Values()) },
-        { "a member missing", RecordEncoder.Encode(new RecordSchema("Prueba+Datos", RecordCodecTests.Schema.Members.Take(4).ToArray()), RecordCodecTests.Values()[..4]) },
-        { "a member of another type", RecordEncoder.Encode(new RecordSchema("Prueba+Datos", [.. RecordCodecTests.Schema.Members.Take(2), new SchemaMember("Valor", MemberType.Int32), .. RecordCodecTests.Schema.Members.Skip(3)]),
+        { "another record class", RecordEncoder.Encode(new RecordSchema(RecordCodecTests.Schema.LibraryName, "Prueba+Otros", RecordCodecTests.Schema.Members), RecordCodecTests.Values()) },
+        { "a member missing", RecordEncoder.Encode(new RecordSchema(RecordCodecTests.Schema.LibraryName, "Prueba+Datos", RecordCodecTests.Schema.Members.Take(4).ToArray()), RecordCodecTests.Values()[..4]) },
+        { "a member of another type", RecordEncoder.Encode(new RecordSchema(RecordCodecTests.Schema.LibraryName, "Prueba+Datos", [.. RecordCodecTests.Schema.Members.Take(2), new SchemaMember("Valor", MemberType.Int32), .. RecordCodecTests.Schema.Members.Skip(3)]),
             [.. RecordCodecTests.Values()[..2], RecordValue.Of(1), .. RecordCodecTests.Values()[3..]]) },
         { "a huge member count", With(ClassAt + 5 + 1 + "Prueba+Datos".Length, 0xFF, 0xFF, 0xFF, 0x7F) },
         { "a huge class-name length", With(ClassAt + 5, 0xFF, 0xFF, 0xFF, 0xFF, 0x07) },

@@ -6,7 +6,7 @@ namespace Mimo.Engine.Tests.Storage;
 public sealed class RecordCodecTests
 {
     // Two strings check that each gets an object id of its own.
-    internal static readonly RecordSchema Schema = new("Prueba+Datos",
+    internal static readonly RecordSchema Schema = new("Mimo, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null", "Prueba+Datos",
     [
         new SchemaMember("Numero", MemberType.Int32),
         new SchemaMember("Activo", MemberType.Boolean),
@@ -57,7 +57,7 @@ public sealed class RecordCodecTests
         // The library record, id 2, then the class record, id 1.
         Assert.Equal(12, bytes[17]);
         Assert.Equal(2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(18)));
-        var classAt = 22 + 1 + RecordEncoder.LibraryName.Length;
+        var classAt = 22 + 1 + Schema.LibraryName.Length;
         Assert.Equal(5, bytes[classAt]);
         // Values at the end: Int32, Boolean, Single, two strings with ids 3 and 4, end mark.
         var tail = bytes[^(4 + 1 + 4 + 13 + 7 + 1)..];
@@ -88,7 +88,7 @@ public sealed class RecordCodecTests
     /// <summary>The bytes with another library name (ASCII, shorter than 128).</summary>
     private static byte[] ReplaceLibrary(byte[] bytes, string name)
     {
-        var old = RecordEncoder.LibraryName.Length;
+        var old = Schema.LibraryName.Length;
         return [.. bytes[..22], (byte)name.Length, .. System.Text.Encoding.ASCII.GetBytes(name), .. bytes[(23 + old)..]];
     }
 }

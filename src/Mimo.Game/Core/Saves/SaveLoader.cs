@@ -58,7 +58,7 @@ public abstract class SaveLoader<TRecord> : Script where TRecord : new()
         {
             _members = record.GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).ToArray();
             var name = record.DeclaringType is { } outer ? outer.Name + "+" + record.Name : record.Name;
-            Schema = new RecordSchema(name, _members.Select(f => new SchemaMember(f.Name, TypeOf(f.FieldType))).ToArray());
+            Schema = new RecordSchema(record.Assembly.FullName!, name, _members.Select(f => new SchemaMember(f.Name, TypeOf(f.FieldType))).ToArray());
         }
 
         public RecordSchema Schema { get; }
