@@ -51,29 +51,17 @@ public partial class KitchenScript : Script
     public void BotonSiguenteComida()
     {
         if (BotonAnteriorComidaUI is not null) BotonAnteriorComidaUI.Interactable = true;
-        Contador++;
-        while (Contador is >= 1 and <= FoodTypes && Stock(Contador) == 0) Contador++;
-        if (Contador is >= 1 and <= FoodTypes)
-        {
-            ShowFood(Contador);
-            return;
-        }
-        ShowBuyEnd();
-        if (BotonSiguenteComidaUI is not null) BotonSiguenteComidaUI.Interactable = false;
+        Contador = StockCarousel.Step(Contador, 1, FoodTypes, StockOf);
+        StockCarousel.Show(Contador, Comida, ComidaText, ComprarComidaHUDBoton, ComprarComidaHUDText);
+        if (StockCarousel.IsEnd(Contador, FoodTypes) && BotonSiguenteComidaUI is not null) BotonSiguenteComidaUI.Interactable = false;
     }
 
     public void BotonAnteriorComida()
     {
         if (BotonSiguenteComidaUI is not null) BotonSiguenteComidaUI.Interactable = true;
-        Contador--;
-        while (Contador is >= 1 and <= FoodTypes && Stock(Contador) == 0) Contador--;
-        if (Contador is >= 1 and <= FoodTypes)
-        {
-            ShowFood(Contador);
-            return;
-        }
-        ShowBuyEnd();
-        if (BotonAnteriorComidaUI is not null) BotonAnteriorComidaUI.Interactable = false;
+        Contador = StockCarousel.Step(Contador, -1, FoodTypes, StockOf);
+        StockCarousel.Show(Contador, Comida, ComidaText, ComprarComidaHUDBoton, ComprarComidaHUDText);
+        if (StockCarousel.IsEnd(Contador, FoodTypes) && BotonAnteriorComidaUI is not null) BotonAnteriorComidaUI.Interactable = false;
     }
 
     public void SeleccionarComidaDesdeFerfi(int NumeroDeComidaDescontarUno)
@@ -141,27 +129,7 @@ public partial class KitchenScript : Script
     private void SetFridgeLabel(int type) =>
         BotonComida[type - 1]?.Owner.GetInChildren<UiText>()?.SetNumber(Stock(type), "X");
 
-    private void ShowFood(int type)
-    {
-        ComprarComidaHUDBoton?.SetActive(false);
-        ComprarComidaHUDText?.SetActive(false);
-        for (var t = 1; t <= FoodTypes; t++)
-        {
-            Comida[t - 1]?.SetActive(t == type);
-            ComidaText[t - 1]?.SetActive(t == type);
-        }
-    }
-
-    private void ShowBuyEnd()
-    {
-        ComprarComidaHUDBoton?.SetActive(true);
-        ComprarComidaHUDText?.SetActive(true);
-        for (var t = 0; t < FoodTypes; t++)
-        {
-            Comida[t]?.SetActive(false);
-            ComidaText[t]?.SetActive(false);
-        }
-    }
+    private static int StockOf(int type) => Stock(type);
 
     /// <summary>The class-wide stock of a food type from 1 to 10.</summary>
     public static ref int Stock(int type)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core.Saves;
@@ -26,16 +25,16 @@ public static partial class HouseScene
         var lab = new LabScript { GameManger = house.GameState, SoundManagerHouse = house.Sounds };
         var relay = hud.Add(new TouchRelay());
 
-        var previous = ui.Button(hud, "BotonAnteriorPocion", "ui/arrow-left", 700, 150, 130, 130, anchorX: 0, anchorY: 0).Bind(hud, nameof(LabScript.BotonAnteriorPocion));
-        var next = ui.Button(hud, "BotonSiguentePocion", "ui/arrow-right", 1220, 150, 130, 130, anchorX: 0, anchorY: 0).Bind(hud, nameof(LabScript.BotonSiguentePocion));
-        lab.BotonAnteriorPocionUI = previous;
-        lab.BotonSiguentePocionUI = next;
-
-        var shopPanel = BuildPotionShop(house, hud);
-        var buy = ui.Button(hud, "ComprarPocionHUDBoton", "ui/icon/shop", 960, 170, 170, 170, anchorX: 0, anchorY: 0);
-        UiBuilder.Toggles(buy, shopPanel);
-        lab.ComprarPocionHUDBoton = buy.Owner;
-        lab.ComprarPocionHUDText = ui.Text(hud, "ComprarPocionHUDText", "Buy potions", 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0).Owner;
+        var shopPanel = ShopPanel(house, "PanelTiendaDePocimas", "Potion shop", "ComprarPocima", "potion/", LabScript.Potions,
+            LabScript.Price, hud, nameof(LabScript.ComprarPocimaTipo));
+        var carousel = Carousel(house, hud, "Pocion", "potion/", PotionNames, "Buy potions", shopPanel,
+            () => new DragPocion { Boca = house.Boca, HUDLab = hud });
+        lab.BotonAnteriorPocionUI = carousel.Previous;
+        lab.BotonSiguentePocionUI = carousel.Next;
+        lab.ComprarPocionHUDBoton = carousel.Buy;
+        lab.ComprarPocionHUDText = carousel.BuyText;
+        carousel.Items.CopyTo(lab.Pocion, 0);
+        carousel.Texts.CopyTo(lab.PocionText, 0);
 
         MouthSlot(house, room, "ItemSlotLab").Add(new ItemSlotLab
         {
@@ -46,18 +45,9 @@ public static partial class HouseScene
             SonidoComer = SoundsPrefabScript.Template("SonidoComer", SoundBook.Eat),
         });
 
-        for (var potion = 1; potion <= LabScript.Potions; potion++)
-        {
-            var image = ui.Image(hud, "Pocion" + potion, "potion/" + potion, 960, 170, 190, 190, takesTouches: true, anchorX: 0, anchorY: 0);
-            image.Add(new DragPocion { Boca = house.Boca, HUDLab = hud });
-            image.SetActive(false);
-            var text = ui.Text(hud, "Pocion" + potion + "Text", PotionNames[potion - 1], 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0);
-            text.Owner.SetActive(false);
-            lab.Pocion[potion - 1] = image;
-            lab.PocionText[potion - 1] = text.Owner;
-        }
-
-        var shelfPanel = BuildShelf(house, hud, lab);
+        var (shelfPanel, shelfCards) = StorePanel(house, "PanelShelt", "Shelf", "BotonPocion", "potion/", LabScript.Potions,
+            hud, nameof(LabScript.SeleccionarPosionDesdeEstante));
+        shelfCards.CopyTo(lab.BotonPocion, 0);
         var shelf = ui.Button(hud, "Estante", "ui/icon/shelf", 170, 130, 150, 150, anchorX: 0, anchorY: 0);
         shelf.Bind(hud, nameof(LabScript.AbrirEstante));
         UiBuilder.Toggles(shelf, shelfPanel);
@@ -71,70 +61,10 @@ public static partial class HouseScene
             BotonIzquerda = labRoom.Left.Owner,
             BotonDerecha = labRoom.Right.Owner,
             NeveraYEstante = shelf.Owner,
-            BotonIzquerdaCambiarElemento = previous.Owner,
-            BotonDerechaCambiaElemento = next.Owner,
+            BotonIzquerdaCambiarElemento = carousel.Previous.Owner,
+            BotonDerechaCambiaElemento = carousel.Next.Owner,
             Tienda = shop.Owner,
             PanelesDeAfuera = house.Outer,
         });
-    }
-
-    /// <summary>The potion shop: one buy button per potion with its picture and price.</summary>
-    private static SceneObject BuildPotionShop(HouseParts house, SceneObject labHud)
-    {
-        var (panel, card) = ModalPanel(house, "PanelTiendaDePocimas", "Potion shop");
-        for (var potion = 1; potion <= LabScript.Potions; potion++)
-        {
-            var item = ShopCard(house, card, "ComprarPocima" + potion, "potion/" + potion, LabScript.Price(potion), RowSlot(potion - 1));
-            item.Bind(labHud, nameof(LabScript.ComprarPocimaTipo), potion);
-        }
-        return panel;
-    }
-
-    /// <summary>The shelf: a button per potion in stock, labelled with the stock, that shows it in the carousel.</summary>
-    private static SceneObject BuildShelf(HouseParts house, SceneObject labHud, LabScript lab)
-    {
-        var (panel, card) = ModalPanel(house, "PanelShelt", "Shelf");
-        for (var potion = 1; potion <= LabScript.Potions; potion++)
-        {
-            var button = StockCard(house, card, "BotonPocion" + potion, "potion/" + potion, RowSlot(potion - 1));
-            button.Bind(labHud, nameof(LabScript.SeleccionarPosionDesdeEstante), potion - 1);
-            UiBuilder.Toggles(button, null, panel);
-            lab.BotonPocion[potion - 1] = button;
-        }
-        return panel;
-    }
-
-    /// <summary>Position of the n-th of five cards in one row across a modal panel.</summary>
-    private static (float X, float Y) RowSlot(int index) => ((index - 2) * 250f, -20f);
-
-    /// <summary>A shop's buy card: the goods' picture over a price tag with a coin and the price.</summary>
-    internal static UiButton ShopCard(HouseParts house, SceneObject card, string name, string sprite, int price, (float X, float Y) at)
-    {
-        var ui = house.Ui;
-        var item = ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250);
-        ui.Image(item.Owner, "Imagen", sprite, 0, 30, 150, 150);
-        ui.Image(item.Owner, "Precio", "ui/price-tag", 0, -85, 170, 64);
-        ui.Image(item.Owner, "Moneda", "ui/coin", -50, -85, 44, 44);
-        ui.Text(item.Owner, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 20, -85, 110, 56, 34);
-        return item;
-    }
-
-    /// <summary>A store's card: the item's picture over its "X" stock label.</summary>
-    internal static UiButton StockCard(HouseParts house, SceneObject card, string name, string sprite, (float X, float Y) at)
-    {
-        var ui = house.Ui;
-        var button = ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250);
-        ui.Image(button.Owner, "Imagen", sprite, 0, 25, 160, 160);
-        ui.Text(button.Owner, "Cantidad", "X0", 0, -90, 200, 56, 38);
-        return button;
-    }
-
-    /// <summary>An invisible drop slot over the pet's mouth, on a room's panel.</summary>
-    internal static SceneObject MouthSlot(HouseParts house, SceneObject room, string name)
-    {
-        var ui = house.Ui;
-        var slot = ui.Element(room, name, PetX, PetY - 90, 200, 140, anchorX: 0, anchorY: 0);
-        slot.Add(new UiImage { Sprite = ui.Sprite("ui/white"), Color = Color.Clear, TakesTouches = true });
-        return slot;
     }
 }

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Ui;
+using Mimo.Game.Core.Sound;
+
+namespace Mimo.Game.Scenes.House;
+
+/// <summary>The parts of a room's carousel: the two arrows, the buy end and one image and text per item.</summary>
+internal sealed record CarouselParts(UiButton Previous, UiButton Next, SceneObject Buy, SceneObject BuyText, SceneObject[] Items, SceneObject[] Texts);
+
+public static partial class HouseScene
+{
+    /// <summary>
+    /// A carousel along the bottom of a room's HUD for the items "{item}1", "{item}2", …: the
+    /// arrows call "BotonAnterior{item}" and "BotonSiguente{item}" on the HUD, and the buy end
+    /// opens the room's shop.
+    /// </summary>
+    internal static CarouselParts Carousel(HouseParts house, SceneObject hud, string item, string spritePrefix,
+        IReadOnlyList<string> names, string buyCaption, SceneObject shop, Func<Script> drag)
+    {
+        var ui = house.Ui;
+        var previous = ui.Button(hud, "BotonAnterior" + item, "ui/arrow-left", 700, 150, 130, 130, 0, 0).Bind(hud, "BotonAnterior" + item);
+        var next = ui.Button(hud, "BotonSiguente" + item, "ui/arrow-right", 1220, 150, 130, 130, 0, 0).Bind(hud, "BotonSiguente" + item);
+        var buy = ui.Button(hud, "Comprar" + item + "HUDBoton", "ui/icon/shop", 960, 170, 170, 170, 0, 0);
+        UiBuilder.Toggles(buy, shop);
+        var buyText = ui.Text(hud, "Comprar" + item + "HUDText", buyCaption, 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0).Owner;
+        var items = new SceneObject[names.Count];
+        var texts = new SceneObject[names.Count];
+        for (var i = 0; i < names.Count; i++)
+        {
+            items[i] = ui.Image(hud, item + (i + 1), spritePrefix + (i + 1), 960, 170, 190, 190, takesTouches: true, anchorX: 0, anchorY: 0);
+            items[i].Add(drag());
+            items[i].SetActive(false);
+            texts[i] = ui.Text(hud, item + (i + 1) + "Text", names[i], 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0).Owner;
+            texts[i].SetActive(false);
+        }
+        return new CarouselParts(previous, next, buy.Owner, buyText, items, texts);
+    }
+
+    /// <summary>A shop: one buy card "{card}N" per item with its picture and price, calling an operation with N.</summary>
+    internal static SceneObject ShopPanel(HouseParts house, string name, string title, string card, string spritePrefix,
+        int count, Func<int, int> price, SceneObject target, string operation)
+    {
+        var (panel, body) = ModalPanel(house, name, title);
+        for (var n = 1; n <= count; n++)
+            ShopCard(house, body, card + n, spritePrefix + n, price(n), CardSlot(n - 1, count)).Bind(target, operation, n);
+        return panel;
+    }
+
+    /// <summary>A store (fridge, shelf): one card "{card}N" per item, labelled with its stock, calling an operation with N - 1 and closing.</summary>
+    internal static (SceneObject Panel, UiButton[] Cards) StorePanel(HouseParts house, string name, string title, string card,
+        string spritePrefix, int count, SceneObject target, string operation)
+    {
+        var (panel, body) = ModalPanel(house, name, title);
+        var cards = new UiButton[count];
+        for (var n = 1; n <= count; n++)
+        {
+            cards[n - 1] = StockCard(house, body, card + n, spritePrefix + n, CardSlot(n - 1, count)).Bind(target, operation, n - 1);
+            UiBuilder.Toggles(cards[n - 1], null, panel);
+        }
+        return (panel, cards);
+    }
+
+    /// <summary>Where the n-th card of a panel goes: one row of up to five, or two rows of five.</summary>
+    private static (float X, float Y) CardSlot(int index, int count) =>
+        count <= 5 ? ((index - (count - 1) / 2f) * 250f, -20f) : ((index % 5 - 2) * 250f, index < 5 ? 110f : -170f);
+
+    /// <summary>A shop's buy card: the goods' picture over a price tag with a coin and the price.</summary>
+    internal static UiButton ShopCard(HouseParts house, SceneObject card, string name, string sprite, int price, (float X, float Y) at)
+    {
+        var ui = house.Ui;
+        var item = ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250);
+        ui.Image(item.Owner, "Imagen", sprite, 0, 30, 150, 150);
+        ui.Image(item.Owner, "Precio", "ui/price-tag", 0, -85, 170, 64);
+        ui.Image(item.Owner, "Moneda", "ui/coin", -50, -85, 44, 44);
+        ui.Text(item.Owner, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 20, -85, 110, 56, 34);
+        return item;
+    }
+
+    /// <summary>A store's card: the item's picture over its "X" stock label.</summary>
+    internal static UiButton StockCard(HouseParts house, SceneObject card, string name, string sprite, (float X, float Y) at)
+    {
+        var ui = house.Ui;
+        var button = ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250);
+        ui.Image(button.Owner, "Imagen", sprite, 0, 25, 160, 160);
+        ui.Text(button.Owner, "Cantidad", "X0", 0, -90, 200, 56, 38);
+        return button;
+    }
+
+    /// <summary>An invisible drop slot over the pet's mouth, on a room's panel.</summary>
+    internal static SceneObject MouthSlot(HouseParts house, SceneObject room, string name)
+    {
+        var ui = house.Ui;
+        var slot = ui.Element(room, name, PetX, PetY - 90, 200, 140, anchorX: 0, anchorY: 0);
+        slot.Add(new UiImage { Sprite = ui.Sprite("ui/white"), Color = Color.Clear, TakesTouches = true });
+        return slot;
+    }
+
+    /// <summary>A modal panel: a shade that takes every touch, a card with a title and a close button.</summary>
+    internal static (SceneObject Panel, SceneObject Card) ModalPanel(HouseParts house, string name, string title)
+    {
+        var ui = house.Ui;
+        var panel = ui.Group(house.Panels, name, active: false);
+        ui.Shade(panel, "Sombra");
+        var card = ui.Image(panel, "Tarjeta", "ui/panel", 0, -20, 1400, 820, takesTouches: true);
+        card.Get<UiImage>()!.PreserveAspect = false;
+        ui.Text(card, "Titulo", title, 0, 340, 900, 90, 56);
+        var close = ui.Button(card, "Cerrar", "ui/icon/close", 640, 350, 110, 110);
+        UiBuilder.Toggles(close, null, panel);
+        close.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+        return (panel, card);
+    }
+}
