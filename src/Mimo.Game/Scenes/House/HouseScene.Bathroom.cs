@@ -84,8 +84,7 @@ public static partial class HouseScene
         }
 
         var shop = ui.Button(hud, "TiendaBathRoom", "ui/icon/shop", 170, 130, 150, 150, anchorX: 0, anchorY: 0);
-        shop.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
-        var locks = hud.Add(new DesactivarBotonesBathroomScript
+        hud.Add(new DesactivarBotonesBathroomScript
         {
             HUD = relay,
             BotonIzquerda = bathRoom.Left.Owner,
@@ -94,15 +93,10 @@ public static partial class HouseScene
             Jabon = soap,
             Tienda = shop.Owner,
             PanelesDeAfuera = house.Outer,
+            BotonConfiguraciones = house.SettingsButton,
+            BotonMasMonedas = house.MoreCoinsButton,
         });
-
-        // The outer buttons and the main shop are built after the rooms: wire them once the whole house exists.
-        house.Canvas.Add(new WhenBuilt(() =>
-        {
-            locks.BotonConfiguraciones = house.SettingsButton;
-            locks.BotonMasMonedas = house.MoreCoinsButton;
-            if (ui.Scene.Find("PanelTiendaPrincipal") is { } mainShop) UiBuilder.Toggles(shop, mainShop);
-        }));
+        house.MainShopButtons.Add(shop);
     }
 
     private const float PetScale = PetSize / PetLayout.Size;
@@ -132,11 +126,5 @@ public static partial class HouseScene
             .FromAny("Cerrada", Condition.Trigger("Termina"))
             .Default("Cerrada")));
         return shower;
-    }
-
-    /// <summary>Runs a piece of wiring once, when the scene's objects are created after the whole house is built.</summary>
-    private sealed class WhenBuilt(Action wire) : Script
-    {
-        protected override void OnCreate() => wire();
     }
 }

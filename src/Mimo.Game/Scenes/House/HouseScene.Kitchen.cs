@@ -51,8 +51,8 @@ public static partial class HouseScene
         var fridge = ui.Button(hud, "NeveraYEstante", "ui/icon/fridge", 170, 130, 150, 150, anchorX: 0, anchorY: 0);
         fridge.Bind(hud, nameof(KitchenScript.AbrirFridge));
         UiBuilder.Toggles(fridge, fridgePanel);
-        // This button opens the main shop, wired once the shop is built (BuildWardrobe).
         var shop = ui.Button(hud, "Tienda", "ui/icon/shop", 360, 130, 150, 150, anchorX: 0, anchorY: 0);
+        house.MainShopButtons.Add(shop);
 
         hud.Add(kitchen);
         hud.Add(new DesactivarBotonesKitchenScript

@@ -36,11 +36,10 @@ public static partial class HouseScene
         closetButton.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
 
         var shop = BuildMainShop(house, closet);
-        var kitchenShop = house.KitchenHud?.FindChild("Tienda")?.Get<UiButton>();
-        if (kitchenShop is not null)
+        foreach (var button in house.MainShopButtons)
         {
-            UiBuilder.Toggles(kitchenShop, shop);
-            kitchenShop.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+            UiBuilder.Toggles(button, shop);
+            button.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
         }
     }
 

@@ -36,6 +36,7 @@ public static partial class HouseScene
         house.Outer = ui.Group(canvasObject, "PanelesDeAfuera");
         house.Panels = ui.Group(canvasObject, "Paneles");
 
+        BuildOuterButtons(house);
         BuildRooms(house);
         BuildPet(house);
         BuildBedroom(house, house.RoomOf("BedRoom"));
@@ -45,7 +46,6 @@ public static partial class HouseScene
         BuildGameRoom(house, house.RoomOf("GameRoom"));
         BuildWardrobe(house);
         BuildNeedHud(house, gm);
-        BuildOuterButtons(house);
         BuildSettings(house);
         BuildTravel(house);
         BuildRewardedAdvert(house);
@@ -88,6 +88,9 @@ public sealed class HouseParts(UiBuilder ui)
     public SceneObject? Boca { get; set; }
     public SceneObject? KitchenHud { get; set; }
     public List<Room> RoomList { get; } = [];
+
+    /// <summary>The rooms' shop buttons, which open the main shop once it is built.</summary>
+    public List<UiButton> MainShopButtons { get; } = [];
     public SceneObject CoinBar { get; set; } = null!;
     public SceneObject OuterButtons { get; set; } = null!;
     public SceneObject? MoreCoinsButton { get; set; }
