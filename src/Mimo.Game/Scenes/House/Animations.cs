@@ -23,22 +23,33 @@ public static class Animations
     }
 
     /// <summary>
-    /// The mouth: closed, open to eat while "AbreParaComer" is set, chewing on "Come", and sad or
-    /// sick while those bools hold.
+    /// The mouth: closed, open to eat while "AbreParaComer" is set, chewing on "Come", drinking on
+    /// "Toma", shut while "Cerrar" holds (asleep or being washed), and sad or sick while those bools hold.
     /// </summary>
     public static AnimatorController Mouth(SpriteCatalog sprites)
     {
         var chew = new AnimationClip("Come", 0.6f).With(new SpriteTrack()
             .Key(0, sprites["pet/mouth/chew/1"]).Key(0.15f, sprites["pet/mouth/chew/2"])
             .Key(0.3f, sprites["pet/mouth/chew/1"]).Key(0.45f, sprites["pet/mouth/chew/2"]));
+        var drink = new AnimationClip("Toma", 0.6f).With(new SpriteTrack()
+            .Key(0, sprites["pet/mouth/open"]).Key(0.2f, sprites["pet/mouth/chew/2"])
+            .Key(0.35f, sprites["pet/mouth/open"]).Key(0.5f, sprites["pet/mouth/chew/2"]));
         return new AnimatorController("Boca")
             .State("Cerrada", AnimationClip.Still("Cerrada", sprites["pet/mouth/closed"]))
             .State("Abierta", AnimationClip.Still("Abierta", sprites["pet/mouth/open"]))
             .State("Comiendo", chew)
+            .State("Tomando", drink)
+            .State("Dormida", AnimationClip.Still("Dormida", sprites["pet/mouth/closed"]))
             .State("Triste", AnimationClip.Still("Triste", sprites["pet/mouth/sad"]))
             .State("Enfermo", AnimationClip.Still("Enfermo", sprites["pet/mouth/sick"]))
             .FromAny("Comiendo", Condition.Trigger("Come"))
+            .FromAny("Tomando", Condition.Trigger("Toma"))
             .AtEnd("Comiendo", "Cerrada")
+            .AtEnd("Tomando", "Cerrada")
+            .When("Cerrada", "Dormida", Condition.IsTrue("Cerrar"))
+            .When("Triste", "Dormida", Condition.IsTrue("Cerrar"))
+            .When("Enfermo", "Dormida", Condition.IsTrue("Cerrar"))
+            .When("Dormida", "Cerrada", Condition.IsFalse("Cerrar"))
             .When("Cerrada", "Abierta", Condition.IsTrue("AbreParaComer"))
             .When("Triste", "Abierta", Condition.IsTrue("AbreParaComer"))
             .When("Enfermo", "Abierta", Condition.IsTrue("AbreParaComer"))
