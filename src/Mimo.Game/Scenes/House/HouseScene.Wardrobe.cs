@@ -54,7 +54,7 @@ public static partial class HouseScene
             var panel = BuildKindPanel(house, kind);
             var x = (k % 3 - 1) * 330f;
             var y = k < 3 ? 110f : -190f;
-            var open = ui.Button(card, "Boton" + kind.Panel, "ui/panel-small", x, y, 280, 270);
+            var open = Card(ui.Button(card, "Boton" + kind.Panel, "ui/panel-small", x, y, 280, 270));
             ui.Image(open.Owner, "Imagen", kind.Picture + "1", 0, 25, 170, 170);
             ui.Text(open.Owner, "Nombre", kind.Title, 0, -100, 260, 50, 32);
             UiBuilder.Toggles(open, panel, closet);
@@ -77,7 +77,7 @@ public static partial class HouseScene
         for (var item = 1; item <= count; item++)
         {
             var (x, y) = ItemSlot(item - 1, count);
-            var button = ui.Button(card, kind.Button + item, "ui/panel-small", x, y, 200, 250);
+            var button = Card(ui.Button(card, kind.Button + item, "ui/panel-small", x, y, 200, 250));
             button.Bind(house.Pet, kind.Operation, item);
             ui.Image(button.Owner, "Imagen", kind.Picture + item, 0, 25, 170, 170);
             var tag = ui.Image(button.Owner, kind.Tag + item, "ui/price-tag", 0, -88, 170, 64);
@@ -87,6 +87,13 @@ public static partial class HouseScene
             tags[item - 1] = tag;
         }
         return panel;
+    }
+
+    /// <summary>A button on a small panel picture stretched to its whole rectangle.</summary>
+    private static UiButton Card(UiButton button)
+    {
+        button.Owner.Require<UiImage>().PreserveAspect = false;
+        return button;
     }
 
     /// <summary>Position of an item's card: one row of up to six, or two rows (six over five) for the outfits.</summary>
@@ -137,7 +144,7 @@ public static partial class HouseScene
     private static UiButton ShopButton(HouseParts house, SceneObject shop, SceneObject card, string name, string icon, string caption, float x, string operation)
     {
         var ui = house.Ui;
-        var button = ui.Button(card, name, "ui/panel-small", x, -30, 360, 420);
+        var button = Card(ui.Button(card, name, "ui/panel-small", x, -30, 360, 420));
         ui.Image(button.Owner, "Icono", icon, 0, 40, 220, 220);
         ui.Text(button.Owner, "Nombre", caption, 0, -140, 320, 70, 48);
         button.Bind(shop, operation);
