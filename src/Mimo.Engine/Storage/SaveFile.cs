@@ -45,8 +45,25 @@ public static class SaveFile
 
     public static bool Save(string path, RecordSchema schema, ReadOnlySpan<RecordValue> values, Log log)
     {
-        var error = AtomicFile.Write(path, RecordEncoder.Encode(schema, values));
-        if (error is null) return true;
+        WrittenFile none = default;
+        return Save(path, schema, values, log, ref none);
+    }
+
+    /// <summary>
+    /// Saves unless the file still holds exactly these bytes from the last save through the same
+    /// <paramref name="last"/>, so that repeated saves of an unchanged state cost no disk write.
+    /// </summary>
+    public static bool Save(string path, RecordSchema schema, ReadOnlySpan<RecordValue> values, Log log, ref WrittenFile last)
+    {
+        var bytes = RecordEncoder.Encode(schema, values);
+        if (last.Holds(path, bytes)) return true;
+        var error = AtomicFile.Write(path, bytes);
+        if (error is null)
+        {
+            last = WrittenFile.After(path, bytes);
+            return true;
+        }
+        last = default;
         log.Error($"The save file {path} could not be written ({error}); the previous file is unchanged.");
         return false;
     }
@@ -65,5 +82,34 @@ public static class SaveFile
         {
             log.Warning($"The save file {path} is damaged ({problem}) and could not be moved aside ({e.Message}); first-run values are used.");
         }
+    }
+}
+
+/// <summary>What a save last wrote to a file, and when, to tell whether the file still holds it.</summary>
+public readonly struct WrittenFile
+{
+    private readonly byte[]? _bytes;
+    private readonly DateTime _writtenAt;
+    private readonly long _length;
+
+    private WrittenFile(byte[] bytes, DateTime writtenAt, long length)
+    {
+        _bytes = bytes;
+        _writtenAt = writtenAt;
+        _length = length;
+    }
+
+    internal static WrittenFile After(string path, byte[] bytes)
+    {
+        var info = new FileInfo(path);
+        return info.Exists ? new WrittenFile(bytes, info.LastWriteTimeUtc, info.Length) : default;
+    }
+
+    /// <summary>The file is the one written last (same time and length) and the bytes are the same.</summary>
+    internal bool Holds(string path, byte[] bytes)
+    {
+        if (_bytes is null || !_bytes.AsSpan().SequenceEqual(bytes)) return false;
+        var info = new FileInfo(path);
+        return info.Exists && info.Length == _length && info.LastWriteTimeUtc == _writtenAt;
     }
 }

@@ -19,6 +19,29 @@ public sealed partial class SaveFileTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
+    [Fact]
+    public void Saving_an_unchanged_state_again_writes_nothing_unless_the_file_changed_meanwhile()
+    {
+        var path = PathOf("datos.dat");
+        WrittenFile last = default;
+        Assert.True(SaveFile.Save(path, Schema, RecordCodecTests.Values(n: 5), _log, ref last));
+        var written = File.GetLastWriteTimeUtc(path);
+        Thread.Sleep(20);
+        Assert.True(SaveFile.Save(path, Schema, RecordCodecTests.Values(n: 5), _log, ref last));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+
+        // Someone else changed the file: the same state is written again.
+        File.WriteAllBytes(path, [1, 2, 3]);
+        Assert.True(SaveFile.Save(path, Schema, RecordCodecTests.Values(n: 5), _log, ref last));
+        Assert.Equal(LoadOutcome.Loaded, SaveFile.Load(path, Schema, _log, out var values));
+        Assert.Equal(5, values[0].Int);
+
+        // A changed state is always written.
+        Assert.True(SaveFile.Save(path, Schema, RecordCodecTests.Values(n: 6), _log, ref last));
+        Assert.Equal(LoadOutcome.Loaded, SaveFile.Load(path, Schema, _log, out values));
+        Assert.Equal(6, values[0].Int);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -14,6 +14,7 @@ public abstract class SaveLoader<TRecord> : Script where TRecord : new()
     private static readonly Mirror Fields = new(typeof(TRecord));
 
     public string rutaArchivo = "";
+    private WrittenFile _written;
 
     /// <summary>The file name, beginning with a slash, appended to the data folder's path.</summary>
     protected abstract string FileName { get; }
@@ -43,7 +44,7 @@ public abstract class SaveLoader<TRecord> : Script where TRecord : new()
     }
 
     /// <summary>Writes the owner's current class-wide fields to the file.</summary>
-    public void Guardar(Script owner) => SaveFile.Save(rutaArchivo, Schema, Fields.FromOwner(OwnerType), Log);
+    public void Guardar(Script owner) => SaveFile.Save(rutaArchivo, Schema, Fields.FromOwner(OwnerType), Log, ref _written);
 
     /// <summary>Reads a record's values in member order.</summary>
     public static RecordValue[] ValuesOf(TRecord record) => Fields.Values(record!);
