@@ -12,45 +12,24 @@ public sealed class PetStage : IDisposable
 {
     public static readonly string[] SoundNames = ["SonidoBoton", "SoundComprar", "SoundError"];
 
-    public static readonly Dictionary<Look, string> Panels = new()
+    /// <summary>Each kind's panel, the prefix of its item buttons and price tags, and the pet's operation.</summary>
+    private static readonly Dictionary<Look, (string Panel, string Button, string Tag, string Operation)> Kinds = new()
     {
-        [Look.Piel] = "PanelBodyColors",
-        [Look.Ropa] = "PanelOufits",
-        [Look.Ojos] = "PanelEyeColors",
-        [Look.Lentes] = "PanelEyeGlases",
-        [Look.Peluca] = "PanelWigs",
-        [Look.Gorro] = "PanelHats",
+        [Look.Piel] = ("PanelBodyColors", "BotonColor", "ValorColor", nameof(PlayerHomeScript.CambiarColorDeCuerpo)),
+        [Look.Ropa] = ("PanelOufits", "BotonConjunto", "Valor", nameof(PlayerHomeScript.CambiarConjuntoDeRopa)),
+        [Look.Ojos] = ("PanelEyeColors", "BotonOjos", "ValorOjos", nameof(PlayerHomeScript.CambiarColorDeOjos)),
+        [Look.Lentes] = ("PanelEyeGlases", "BotonLentes", "ValorEyeGlasses", nameof(PlayerHomeScript.CambiarLentes)),
+        [Look.Peluca] = ("PanelWigs", "BotonPeluca", "ValorDeLaPeluca", nameof(PlayerHomeScript.CambiarPeluca)),
+        [Look.Gorro] = ("PanelHats", "BotonHat", "ValorHat", nameof(PlayerHomeScript.CambiarHat)),
     };
 
-    public static readonly Dictionary<Look, string> Buttons = new()
-    {
-        [Look.Piel] = "BotonColor",
-        [Look.Ropa] = "BotonConjunto",
-        [Look.Ojos] = "BotonOjos",
-        [Look.Lentes] = "BotonLentes",
-        [Look.Peluca] = "BotonPeluca",
-        [Look.Gorro] = "BotonHat",
-    };
+    public static string Panel(Look look) => Kinds[look].Panel;
 
-    public static readonly Dictionary<Look, string> Tags = new()
-    {
-        [Look.Piel] = "ValorColor",
-        [Look.Ropa] = "Valor",
-        [Look.Ojos] = "ValorOjos",
-        [Look.Lentes] = "ValorEyeGlasses",
-        [Look.Peluca] = "ValorDeLaPeluca",
-        [Look.Gorro] = "ValorHat",
-    };
+    public static string Button(Look look, int item) => Kinds[look].Button + item;
 
-    public static readonly Dictionary<Look, string> Operations = new()
-    {
-        [Look.Piel] = nameof(PlayerHomeScript.CambiarColorDeCuerpo),
-        [Look.Ropa] = nameof(PlayerHomeScript.CambiarConjuntoDeRopa),
-        [Look.Ojos] = nameof(PlayerHomeScript.CambiarColorDeOjos),
-        [Look.Lentes] = nameof(PlayerHomeScript.CambiarLentes),
-        [Look.Peluca] = nameof(PlayerHomeScript.CambiarPeluca),
-        [Look.Gorro] = nameof(PlayerHomeScript.CambiarHat),
-    };
+    public static string Tag(Look look, int item) => Kinds[look].Tag + item;
+
+    public static string Operation(Look look) => Kinds[look].Operation;
 
     /// <summary>The owned-flag member of the wardrobe record for an item (none for the items owned from the start).</summary>
     public static string? FlagName(Look look, int item) => (look, item) switch
@@ -101,8 +80,8 @@ public sealed class PetStage : IDisposable
     {
         Run.Click("BotonIzquerdaKitchen");
         Run.Click("BotonCloset");
-        Run.Click("Boton" + Panels[look]);
-        Assert.True(Run.Find(Panels[look]).ActiveInScene);
+        Run.Click("Boton" + Panel(look));
+        Assert.True(Run.Find(Panel(look)).ActiveInScene);
         Run.Frames();
     }
 

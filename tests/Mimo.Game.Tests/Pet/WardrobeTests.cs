@@ -81,8 +81,8 @@ public sealed class WardrobeTests : IDisposable
         var heard = _stage.SoundsDuring(() =>
         {
             // A number no button carries reaches the operation only as a message.
-            if (Wardrobe.InRange(look, item)) Run.Click(PetStage.Buttons[look] + item);
-            else MessageBus.Send(Run.Find("Player"), PetStage.Operations[look], item);
+            if (Wardrobe.InRange(look, item)) Run.Click(PetStage.Button(look, item));
+            else MessageBus.Send(Run.Find("Player"), PetStage.Operation(look), item);
         });
 
         string[] sounds = outcome switch
@@ -101,7 +101,7 @@ public sealed class WardrobeTests : IDisposable
         Assert.Equal(look == Look.Piel && outcome == Outcome.Refused, Run.Log.Lines.Contains("Monedas isuficientes"));
         if (!Wardrobe.InRange(look, item)) return;
         Assert.Equal(outcome != Outcome.Refused, PlayerHomeScript.Owns(look, item));
-        Assert.Equal(outcome == Outcome.Refused, Run.Find(PetStage.Tags[look] + item).ActiveInScene);
+        Assert.Equal(outcome == Outcome.Refused, Run.Find(PetStage.Tag(look, item)).ActiveInScene);
         if (outcome == Outcome.Bought) Assert.Equal(item, Saved(look));
     }
 
@@ -154,8 +154,8 @@ public sealed class WardrobeTests : IDisposable
             for (var item = 1; item <= prices.Length; item++)
             {
                 var free = PetStage.FlagName(look, item) is null;
-                Assert.Equal(!free, Run.Find(PetStage.Tags[look] + item).ActiveSelf);
-                var text = Run.Find(PetStage.Tags[look] + item).FindChild("PrecioText")!.Require<UiText>().Text;
+                Assert.Equal(!free, Run.Find(PetStage.Tag(look, item)).ActiveSelf);
+                var text = Run.Find(PetStage.Tag(look, item)).FindChild("PrecioText")!.Require<UiText>().Text;
                 if (!free) Assert.Equal(prices[item - 1].ToString(), text);
             }
         }
@@ -199,7 +199,7 @@ public sealed class WardrobeTests : IDisposable
             (Look.Lentes, 1), (Look.Lentes, 6), (Look.Peluca, 2), (Look.Peluca, 5), (Look.Gorro, 3), (Look.Gorro, 6)];
         foreach (var look in Wardrobe.Looks)
             for (var item = 1; item <= Wardrobe.Count(look); item++)
-                Assert.Equal(!hidden.Contains((look, item)), Run.Find(PetStage.Tags[look] + item).ActiveSelf);
+                Assert.Equal(!hidden.Contains((look, item)), Run.Find(PetStage.Tag(look, item)).ActiveSelf);
     }
 
     [Fact]
@@ -236,7 +236,7 @@ public sealed class WardrobeTests : IDisposable
             var seen = new HashSet<string>();
             for (var item = 1; item <= Wardrobe.Count(look); item++)
             {
-                MessageBus.Send(pet, PetStage.Operations[look], item);
+                MessageBus.Send(pet, PetStage.Operation(look), item);
                 Run.Frames();
                 var drawn = _stage.DrawnPet();
                 var names = drawn.Select(d => d.Sprite).ToList();
