@@ -115,6 +115,23 @@ public sealed class WardrobeTests : IDisposable
     }
 
     [Fact]
+    public void The_price_is_tested_against_the_balance_displayed_in_this_frame()
+    {
+        _stage.Start(coins: 20);
+        var pet = Run.Find("Player");
+        // Spent elsewhere in this frame: the displayed balance still shows 20.
+        GameManager.Coins = 0;
+        MessageBus.Send(pet, nameof(PlayerHomeScript.CambiarColorDeCuerpo), 1);
+        Assert.True(PlayerHomeScript.ColorDeCuerpo1);
+        Assert.Equal(-20, GameManager.Coins);
+
+        Run.Frames();
+        MessageBus.Send(pet, nameof(PlayerHomeScript.CambiarColorDeCuerpo), 2);
+        Assert.False(PlayerHomeScript.ColorDeCuerpo2);
+        Assert.Equal(1, PlayerHomeScript.NumeroDeColorPielActual);
+    }
+
+    [Fact]
     public void A_bought_item_is_kept_across_runs_and_its_second_choice_costs_nothing()
     {
         _stage.Start(coins: 1000);
