@@ -41,7 +41,7 @@ public static partial class HouseScene
         lids.Add(new Animator(Eyelids(sprites)));
 
         var mouth = Part(ui, pet, "Boca", "pet/mouth/closed");
-        mouth.Add(new Animator(SleepyMouth(sprites)));
+        mouth.Add(new Animator(SickMouth(sprites)));
         mouth.Add(new PlayerEnfermo { OjosDecaidos = droopy });
         house.Boca = mouth;
 
@@ -130,16 +130,10 @@ public static partial class HouseScene
     private static AnimationClip Lids(string name, Sprite sprite) =>
         new AnimationClip(name, 0).With(new SpriteTrack { Path = "ParpadoOjo1" }.Key(0, sprite));
 
-    /// <summary>
-    /// The mouth of the kitchen and the rooms, which also stays shut while "Cerrar" holds (asleep
-    /// or being washed), and shows or hides the droopy eyes as the pet falls sick or is cured.
-    /// </summary>
-    private static AnimatorController SleepyMouth(SpriteCatalog sprites)
+    /// <summary>The mouth, which also shows the droopy eyes as the pet falls sick and hides them once it is cured.</summary>
+    private static AnimatorController SickMouth(SpriteCatalog sprites)
     {
-        var mouth = Animations.Mouth(sprites)
-            .State("Dormida", AnimationClip.Still("Dormida", sprites["pet/mouth/closed"]))
-            .FromAny("Dormida", Condition.IsTrue("Cerrar"))
-            .When("Dormida", "Cerrada", Condition.IsFalse("Cerrar"));
+        var mouth = Animations.Mouth(sprites);
         if (mouth.HasState("Enfermo")) mouth["Enfermo"].Clip.On(0, nameof(PlayerEnfermo.ActivarOjosDecaidos));
         if (mouth.HasState("Cerrada")) mouth["Cerrada"].Clip.On(0, nameof(PlayerEnfermo.DesactivarOjosDecaidos));
         return mouth;
