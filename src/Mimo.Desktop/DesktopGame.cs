@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Mimo.Desktop.Input;
 using Mimo.Desktop.Rendering;
+using Mimo.Game.Core;
 using Mimo.Engine.Content;
 using Mimo.Engine.Diagnostics;
 using SkiaSharp;
@@ -101,6 +102,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_log.IsDebugEnabled) _log.Debug($"Atlas textures uploaded after {StartupTimer.ElapsedMilliseconds} ms.");
         _clicks = MouseClicks.TryStart(_log);
         SyncSize();
+        if (GameSettings.Current.Fullscreen) ToggleFullscreen();
         base.LoadContent();
     }
 
@@ -117,7 +119,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Catching up after a slow frame must not run past the asked frame count before it is drawn.
         if (_finishing) return;
         var keys = Keyboard.GetState();
-        if (keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11)) ToggleFullscreen();
+        if (keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11))
+        {
+            ToggleFullscreen();
+            GameSettings.Change(s => s with { Fullscreen = _graphics.IsFullScreen }, _log);
+        }
         _previousKeys = keys;
         SyncSize();
 

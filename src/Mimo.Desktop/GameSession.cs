@@ -1,4 +1,5 @@
 using Mimo.Desktop.Audio;
+using Mimo.Game.Sounds;
 using Mimo.Engine;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Diagnostics;
@@ -29,20 +30,27 @@ public sealed class GameSession : IDisposable
     public RenderList List { get; } = new();
     public long Frames { get; private set; }
 
+    /// <summary>Controls pressed by name at given frames (the command line's --press).</summary>
+    public IReadOnlyList<ScriptedPress> Presses { get; set; } = [];
+
     /// <summary>Creates the game with every scene registered and loads the first scene.</summary>
-    public static GameSession Start(DataFolder data, Log log, bool silent, int width, int height)
+    public static GameSession Start(DataFolder data, Log log, bool silent, int width, int height, string? settingsPath = null)
     {
-        var session = Create(data, log, silent, width, height);
+        var session = Create(data, log, silent, width, height, settingsPath);
         session.LoadFirstScene();
         return session;
     }
 
     /// <summary>Creates the game with every scene and sprite registered, before any scene is loaded.</summary>
-    public static GameSession Create(DataFolder data, Log log, bool silent, int width, int height)
+    public static GameSession Create(DataFolder data, Log log, bool silent, int width, int height, string? settingsPath = null)
     {
-        var runtime = GameApp.Create(data, log);
+        var runtime = GameApp.Create(data, log, settingsPath);
         runtime.Resize(width, height);
-        return new GameSession(runtime, silent ? AudioOutput.Silent(log) : AudioOutput.Create(log));
+        if (silent) return new GameSession(runtime, AudioOutput.Silent(log));
+        var output = AudioOutput.Create(log);
+        // The sounds are synthesised on a worker thread while the window opens, not at their first play.
+        _ = output.Prepare(SoundBook.All);
+        return new GameSession(runtime, output);
     }
 
     public void LoadFirstScene()
@@ -64,6 +72,7 @@ public sealed class GameSession : IDisposable
         }
         else if (!paused)
         {
+            ScriptedPress.Apply(Presses, Runtime, Frames);
             Runtime.Frame(seconds);
         }
         // The host's own listener: the game's pause and volume, and silence while the window is paused.

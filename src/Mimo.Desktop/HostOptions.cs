@@ -18,6 +18,9 @@ public sealed record HostOptions
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
     public bool Help { get; init; }
 
+    /// <summary>Controls pressed by name at given frames, for automated runs and screenshots.</summary>
+    public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
+
     public const string Usage = """
         Usage: mimo [options]
 
@@ -27,6 +30,8 @@ public sealed record HostOptions
           --frames N            quit cleanly after N frames
           --screenshot FILE     with --frames, save the last frame as a PNG image
           --log-level LEVEL     debug, info, warning or error (default: info)
+          --press NAME@N        at frame N, press and release the control named NAME
+                                (may be given several times; for automated runs)
           --help                show this text
 
         In the window: F11 toggles fullscreen; the mouse touches, A/D or the arrows move, Space jumps.
@@ -65,7 +70,7 @@ public static class CommandLine
                 return Fail($"Unexpected argument '{arg}'; see --help for the options.");
             if (!IsKnown(name))
                 return Fail($"Unknown option '{name}'; see --help for the options.");
-            if (!seen.Add(name))
+            if (!seen.Add(name) && name != "--press")
                 return Fail($"The option {name} was given more than once.");
 
             if (name is "--help" or "--headless")
@@ -98,6 +103,11 @@ public static class CommandLine
                     if (string.IsNullOrWhiteSpace(value)) return Fail("The option --screenshot needs a file path.");
                     options = options with { Screenshot = value };
                     break;
+                case "--press":
+                    if (!ScriptedPress.TryParse(value, out var press))
+                        return Fail($"The option --press takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
+                    options = options with { Presses = [.. options.Presses, press] };
+                    break;
                 case "--log-level":
                     if (!TryLevel(value, out var level))
                         return Fail($"The option --log-level takes debug, info, warning or error, not '{value}'.");
@@ -113,7 +123,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

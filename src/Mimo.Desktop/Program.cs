@@ -1,4 +1,5 @@
 using Mimo.Desktop.Rendering;
+using Mimo.Game.Core;
 using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Storage;
 using Mimo.Game.Art;
@@ -100,6 +101,10 @@ public static class Program
         Console.Error.WriteLine($"Mimo stopped after an unexpected error ({what}){where}.");
     }
 
+    /// <summary>The settings file: the player's config folder, or the data folder given on the command line (automated runs).</summary>
+    private static string SettingsPath(HostOptions options, DataFolder data) =>
+        options.DataDir is null ? GameSettings.DefaultFilePath() : Path.Combine(data.Path, "settings.json");
+
     private static DataFolder OpenDataFolder(string? requested)
     {
         var path = requested ?? DataFolder.DefaultPath();
@@ -138,7 +143,8 @@ public static class Program
             fontPath = FontLocator.Find();
             if (fontPath is null) log.Warning("No TrueType font was found; the screenshot's texts use Skia's default face.");
         }
-        using var session = GameSession.Start(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height);
+        using var session = GameSession.Start(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height, SettingsPath(options, data));
+        session.Presses = options.Presses;
         var run = new HeadlessRun(session, options, log, fontPath);
         string? screenshotError;
         using (new StopSignals(run.RequestStop)) screenshotError = run.Run();
@@ -167,7 +173,8 @@ public static class Program
         }
         if (log.IsDebugEnabled) log.Debug($"Texts use the font {fontPath}.");
 
-        using var session = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight);
+        using var session = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight, SettingsPath(options, data));
+        session.Presses = options.Presses;
         session.Runtime.Browser = new DesktopBrowser(log);
         // The art is painted on worker threads while the first scene, the window and its graphics device are made.
         var sprites = session.Runtime.Sprites.All.ToArray();

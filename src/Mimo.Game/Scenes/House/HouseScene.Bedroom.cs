@@ -12,7 +12,7 @@ public static partial class HouseScene
     {
         var ui = house.Ui;
         var gm = house.GameState.Require<GameManager>();
-        ui.Image(room.Panel, "Cama", "room/bed", 1380, 300, 700, 420, anchorX: 0, anchorY: 0);
+        ui.Image(room.Panel, "Cama", "room/bed", 1570, 370, 560, 336, anchorX: 0, anchorY: 0);
 
         var lamp = ui.Button(room.Hud, "Lampara", "ui/icon/lamp", 170, 130, 150, 150, 0, 0);
         lamp.Bind(house.GameState, nameof(GameManager.CambiarDiaNoche));

@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Numerics;
+using Mimo.Engine;
+using Mimo.Engine.Ui;
+
+namespace Mimo.Desktop;
+
+/// <summary>A control pressed by name at a frame: pressed on that frame and released on the next, at its centre.</summary>
+public readonly record struct ScriptedPress(string Element, int Frame)
+{
+    public static bool TryParse(string text, out ScriptedPress press)
+    {
+        press = default;
+        var at = text.LastIndexOf('@');
+        if (at <= 0 || !int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            return false;
+        press = new ScriptedPress(text[..at], frame);
+        return true;
+    }
+
+    /// <summary>Applies the presses due at a frame (counted from 1) over whatever the mouse did.</summary>
+    public static void Apply(IReadOnlyList<ScriptedPress> presses, Runtime runtime, long frame)
+    {
+        for (var i = 0; i < presses.Count; i++)
+        {
+            var press = presses[i];
+            if (frame != press.Frame && frame != press.Frame + 1) continue;
+            var element = runtime.Scene?.Find(press.Element);
+            var rect = element?.Get<RectTransform>();
+            var canvas = element?.GetInParents<Canvas>();
+            if (rect is null || canvas is null)
+            {
+                if (frame == press.Frame) runtime.Log.Warning($"Nothing named {press.Element} to press at frame {frame}.");
+                continue;
+            }
+            var centre = rect.WorldRect.Center;
+            var screen = new Vector2(centre.X * canvas.ScaleFactor, (canvas.Size.Y - centre.Y) * canvas.ScaleFactor);
+            runtime.Input.SetPointer(screen, held: frame == press.Frame);
+        }
+    }
+}
