@@ -25,6 +25,13 @@ public class CommandLineTests
         Assert.Equal(expected, joined.Options);
     }
 
+    [Fact]
+    public void Presses_may_be_given_several_times()
+    {
+        var result = CommandLine.Parse(["--press", "BotonDerechaKitchen@20", "--press=Boton@Raro@3"]);
+        Assert.Equal([new ScriptedPress("BotonDerechaKitchen", 20), new ScriptedPress("Boton@Raro", 3)], result.Options!.Presses);
+    }
+
     [Theory]
     [InlineData("warning", LogLevel.Warning)]
     [InlineData("error", LogLevel.Error)]
@@ -54,6 +61,9 @@ public class CommandLineTests
     [InlineData("--frames was given more than once", "--frames", "2", "--frames", "3")]
     [InlineData("--screenshot needs --frames", "--screenshot", "a.png")]
     [InlineData("--data-dir needs a folder path", "--data-dir=")]
+    [InlineData("not 'Boton'", "--press", "Boton")]
+    [InlineData("not '@5'", "--press", "@5")]
+    [InlineData("not 'Boton@0'", "--press", "Boton@0")]
     public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);
