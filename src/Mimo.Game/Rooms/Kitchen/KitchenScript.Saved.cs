@@ -1,9 +1,7 @@
-using Mimo.Engine.Scenes;
-
 namespace Mimo.Game.Rooms;
 
 /// <summary>The food stocks: class-wide, saved in the kitchen file.</summary>
-public partial class KitchenScript : Script
+public partial class KitchenScript
 {
     public static int CantComiDa1;
     public static int CantComiDa2;

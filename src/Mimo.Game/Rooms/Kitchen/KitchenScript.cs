@@ -1,7 +1,6 @@
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
-using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.Rooms;
@@ -10,14 +9,12 @@ namespace Mimo.Game.Rooms;
 /// The kitchen HUD: the food stocks, buying food, the carousel that shows one food in stock
 /// between two buy-food ends, the fridge's labels, and the stock taken when the pet eats.
 /// </summary>
-public partial class KitchenScript : Script
+public partial class KitchenScript : StockRoomScript
 {
     public const int FoodTypes = 10;
 
     public static KitchenScript? kitchenScript;
     private CargarYGuardarKitchen? cargarYGuardarKitchen;
-    public SceneObject? GameManger;
-    public SceneObject? SoundManagerHouse;
     public UiButton? BotonAnteriorComidaUI;
     public UiButton? BotonSiguenteComidaUI;
 
@@ -30,7 +27,6 @@ public partial class KitchenScript : Script
     public readonly SceneObject?[] Comida = new SceneObject?[FoodTypes];
     public readonly SceneObject?[] ComidaText = new SceneObject?[FoodTypes];
     private readonly int ValorDeMeals = 10;
-    private int Contador;
 
     /// <summary>Price factor of a food type, and factor of what one unit adds to Comida: half the type, rounded up.</summary>
     public static int Factor(int type) => (type + 1) / 2;
@@ -39,8 +35,6 @@ public partial class KitchenScript : Script
 
     public static int Amount(int type) => 5 * Factor(type);
 
-    public int Position => Contador;
-
     protected override void OnCreate()
     {
         BotonSiguenteComida();
@@ -48,88 +42,43 @@ public partial class KitchenScript : Script
         cargarYGuardarKitchen = Owner.Get<CargarYGuardarKitchen>();
     }
 
-    public void BotonSiguenteComida()
-    {
-        if (BotonAnteriorComidaUI is not null) BotonAnteriorComidaUI.Interactable = true;
-        Contador = StockCarousel.Step(Contador, 1, FoodTypes, StockOf);
-        StockCarousel.Show(Contador, Comida, ComidaText, ComprarComidaHUDBoton, ComprarComidaHUDText);
-        if (StockCarousel.IsEnd(Contador, FoodTypes) && BotonSiguenteComidaUI is not null) BotonSiguenteComidaUI.Interactable = false;
-    }
+    public void BotonSiguenteComida() => StepRight();
 
-    public void BotonAnteriorComida()
-    {
-        if (BotonSiguenteComidaUI is not null) BotonSiguenteComidaUI.Interactable = true;
-        Contador = StockCarousel.Step(Contador, -1, FoodTypes, StockOf);
-        StockCarousel.Show(Contador, Comida, ComidaText, ComprarComidaHUDBoton, ComprarComidaHUDText);
-        if (StockCarousel.IsEnd(Contador, FoodTypes) && BotonAnteriorComidaUI is not null) BotonAnteriorComidaUI.Interactable = false;
-    }
+    public void BotonAnteriorComida() => StepLeft();
 
-    public void SeleccionarComidaDesdeFerfi(int NumeroDeComidaDescontarUno)
-    {
-        Contador = NumeroDeComidaDescontarUno;
-        BotonSiguenteComida();
-    }
+    public void SeleccionarComidaDesdeFerfi(int NumeroDeComidaDescontarUno) => SelectAfter(NumeroDeComidaDescontarUno);
 
-    /// <summary>Refreshes the fridge: each button's "X" label, and only the types in stock are shown.</summary>
-    public void AbrirFridge()
-    {
-        for (var type = 1; type <= FoodTypes; type++) SetFridgeLabel(type);
-        for (var type = 1; type <= FoodTypes; type++) BotonComida[type - 1]?.Owner.SetActive(Stock(type) != 0);
-    }
+    public void AbrirFridge() => OpenStore();
 
-    public void ComprarComidaTipo(int NumeroDeComida)
-    {
-        if (NumeroDeComida is >= 1 and <= FoodTypes)
-        {
-            var price = ValorDeMeals * Factor(NumeroDeComida);
-            var balance = GameManger?.Get<GameManager>()?.CoinsVisuales ?? 0;
-            if (balance >= price)
-            {
-                Stock(NumeroDeComida)++;
-                SetFridgeLabel(NumeroDeComida);
-                Send(GameManger, "Comprar", price);
-                Contador = NumeroDeComida - 1;
-                BotonSiguenteComida();
-                Send(SoundManagerHouse, "ComprarSound");
-            }
-            else
-            {
-                Send(SoundManagerHouse, "ErrorSound");
-            }
-        }
-        SaveKitchen();
-    }
+    public void ComprarComidaTipo(int NumeroDeComida) => Buy(NumeroDeComida);
 
-    public void RestarComida1() => Eat(1);
-    public void RestarComida2() => Eat(2);
-    public void RestarComida3() => Eat(3);
-    public void RestarComida4() => Eat(4);
-    public void RestarComida5() => Eat(5);
-    public void RestarComida6() => Eat(6);
-    public void RestarComida7() => Eat(7);
-    public void RestarComida8() => Eat(8);
-    public void RestarComida9() => Eat(9);
-    public void RestarComida10() => Eat(10);
+    public void RestarComida1() => Take(1);
+    public void RestarComida2() => Take(2);
+    public void RestarComida3() => Take(3);
+    public void RestarComida4() => Take(4);
+    public void RestarComida5() => Take(5);
+    public void RestarComida6() => Take(6);
+    public void RestarComida7() => Take(7);
+    public void RestarComida8() => Take(8);
+    public void RestarComida9() => Take(9);
+    public void RestarComida10() => Take(10);
 
-    public IEnumerator<Wait> TiempoParaComer()
-    {
-        yield return Wait.Seconds(0.1f);
-        BotonSiguenteComida();
-    }
+    public IEnumerator<Wait> TiempoParaComer() => MoveOnAfterEmptied();
 
-    private void Eat(int type)
-    {
-        Stock(type)--;
-        if (Stock(type) <= 0) StartRoutine(TiempoParaComer(), nameof(TiempoParaComer));
-        SaveKitchen();
-    }
+    protected override int Count => FoodTypes;
 
-    private void SaveKitchen() => cargarYGuardarKitchen?.Guardar(this);
+    protected override StockView View =>
+        new(BotonAnteriorComidaUI, BotonSiguenteComidaUI, ComprarComidaHUDBoton, ComprarComidaHUDText, Comida, ComidaText, BotonComida);
 
-    private void SetFridgeLabel(int type) =>
-        BotonComida[type - 1]?.Owner.GetInChildren<UiText>()?.SetNumber(Stock(type), "X");
+    protected override int StockOf(int item) => Stock(item);
 
-    private static int StockOf(int type) => Stock(type);
+    protected override void ChangeStock(int item, int by) => Stock(item) += by;
+
+    protected override int PriceOf(int item) => ValorDeMeals * Factor(item);
+
+    protected override void SaveStocks() => cargarYGuardarKitchen?.Guardar(this);
+
+    protected override void StartMoveOn() => StartRoutine(TiempoParaComer(), nameof(TiempoParaComer));
 
     /// <summary>The class-wide stock of a food type from 1 to 10.</summary>
     public static ref int Stock(int type)

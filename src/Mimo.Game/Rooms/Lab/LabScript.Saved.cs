@@ -1,9 +1,7 @@
-using Mimo.Engine.Scenes;
-
 namespace Mimo.Game.Rooms;
 
 /// <summary>The potion stocks: class-wide, saved in the laboratory file.</summary>
-public partial class LabScript : Script
+public partial class LabScript
 {
     public static int CantPocion1;
     public static int CantPocion2;

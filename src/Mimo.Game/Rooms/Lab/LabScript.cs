@@ -1,7 +1,6 @@
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
-using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.Rooms;
@@ -10,7 +9,7 @@ namespace Mimo.Game.Rooms;
 /// The laboratory HUD: the potion stocks, buying potions, the carousel that shows one potion in
 /// stock between two buy-potion ends, the shelf's labels, and the stock taken when the pet drinks.
 /// </summary>
-public partial class LabScript : Script
+public partial class LabScript : StockRoomScript
 {
     public const int Potions = 5;
 
@@ -23,8 +22,6 @@ public partial class LabScript : Script
 
     public static LabScript? labScript;
     private CargarYGuardarLab? cargarYGuardarLab;
-    public SceneObject? GameManger;
-    public SceneObject? SoundManagerHouse;
     public UiButton? BotonAnteriorPocionUI;
     public UiButton? BotonSiguentePocionUI;
 
@@ -36,12 +33,9 @@ public partial class LabScript : Script
     /// <summary>The draggable image and the text of potions 1 to 5 (index 0 is potion 1).</summary>
     public readonly SceneObject?[] Pocion = new SceneObject?[Potions];
     public readonly SceneObject?[] PocionText = new SceneObject?[Potions];
-    private int Contador;
 
     /// <summary>Coins one potion costs.</summary>
     public static int Price(int potion) => Prices[potion - 1];
-
-    public int Position => Contador;
 
     protected override void OnCreate()
     {
@@ -50,84 +44,38 @@ public partial class LabScript : Script
         cargarYGuardarLab = Owner.Get<CargarYGuardarLab>();
     }
 
-    public void BotonSiguentePocion()
-    {
-        if (BotonAnteriorPocionUI is not null) BotonAnteriorPocionUI.Interactable = true;
-        Contador = StockCarousel.Step(Contador, 1, Potions, StockOf);
-        StockCarousel.Show(Contador, Pocion, PocionText, ComprarPocionHUDBoton, ComprarPocionHUDText);
-        if (StockCarousel.IsEnd(Contador, Potions) && BotonSiguentePocionUI is not null) BotonSiguentePocionUI.Interactable = false;
-    }
+    public void BotonSiguentePocion() => StepRight();
 
-    public void BotonAnteriorPocion()
-    {
-        if (BotonSiguentePocionUI is not null) BotonSiguentePocionUI.Interactable = true;
-        Contador = StockCarousel.Step(Contador, -1, Potions, StockOf);
-        StockCarousel.Show(Contador, Pocion, PocionText, ComprarPocionHUDBoton, ComprarPocionHUDText);
-        if (StockCarousel.IsEnd(Contador, Potions) && BotonAnteriorPocionUI is not null) BotonAnteriorPocionUI.Interactable = false;
-    }
+    public void BotonAnteriorPocion() => StepLeft();
 
-    public void SeleccionarPosionDesdeEstante(int NumeroDePosionDescontarUno)
-    {
-        Contador = NumeroDePosionDescontarUno;
-        BotonSiguentePocion();
-    }
+    public void SeleccionarPosionDesdeEstante(int NumeroDePosionDescontarUno) => SelectAfter(NumeroDePosionDescontarUno);
 
-    /// <summary>Refreshes the shelf: each button's "X" label, and only the potions in stock are shown.</summary>
-    public void AbrirEstante()
-    {
-        for (var potion = 1; potion <= Potions; potion++) SetShelfLabel(potion);
-        for (var potion = 1; potion <= Potions; potion++) BotonPocion[potion - 1]?.Owner.SetActive(Stock(potion) != 0);
-    }
+    public void AbrirEstante() => OpenStore();
 
-    public void ComprarPocimaTipo(int NumeroDePocima)
-    {
-        if (NumeroDePocima is >= 1 and <= Potions)
-        {
-            var price = Price(NumeroDePocima);
-            // The displayed balance is refreshed once per frame, so it still holds the balance from before this purchase.
-            var balance = GameManger?.Get<GameManager>()?.CoinsVisuales ?? 0;
-            if (balance >= price)
-            {
-                Stock(NumeroDePocima)++;
-                SetShelfLabel(NumeroDePocima);
-                Send(GameManger, "Comprar", price);
-                Contador = NumeroDePocima - 1;
-                BotonSiguentePocion();
-                Send(SoundManagerHouse, "ComprarSound");
-            }
-            else
-            {
-                Send(SoundManagerHouse, "ErrorSound");
-            }
-        }
-        SaveLab();
-    }
+    public void ComprarPocimaTipo(int NumeroDePocima) => Buy(NumeroDePocima);
 
-    public void RestarPocion1() => Drink(1);
-    public void RestarPocion2() => Drink(2);
-    public void RestarPocion3() => Drink(3);
-    public void RestarPocion4() => Drink(4);
-    public void RestarPocion5() => Drink(5);
+    public void RestarPocion1() => Take(1);
+    public void RestarPocion2() => Take(2);
+    public void RestarPocion3() => Take(3);
+    public void RestarPocion4() => Take(4);
+    public void RestarPocion5() => Take(5);
 
-    public IEnumerator<Wait> TiempoParaTomarPocion()
-    {
-        yield return Wait.Seconds(0.1f);
-        BotonSiguentePocion();
-    }
+    public IEnumerator<Wait> TiempoParaTomarPocion() => MoveOnAfterEmptied();
 
-    private void Drink(int potion)
-    {
-        Stock(potion)--;
-        if (Stock(potion) <= 0) StartRoutine(TiempoParaTomarPocion(), nameof(TiempoParaTomarPocion));
-        SaveLab();
-    }
+    protected override int Count => Potions;
 
-    private void SaveLab() => cargarYGuardarLab?.Guardar(this);
+    protected override StockView View =>
+        new(BotonAnteriorPocionUI, BotonSiguentePocionUI, ComprarPocionHUDBoton, ComprarPocionHUDText, Pocion, PocionText, BotonPocion);
 
-    private void SetShelfLabel(int potion) =>
-        BotonPocion[potion - 1]?.Owner.GetInChildren<UiText>()?.SetNumber(Stock(potion), "X");
+    protected override int StockOf(int item) => Stock(item);
 
-    private static int StockOf(int potion) => Stock(potion);
+    protected override void ChangeStock(int item, int by) => Stock(item) += by;
+
+    protected override int PriceOf(int item) => Price(item);
+
+    protected override void SaveStocks() => cargarYGuardarLab?.Guardar(this);
+
+    protected override void StartMoveOn() => StartRoutine(TiempoParaTomarPocion(), nameof(TiempoParaTomarPocion));
 
     /// <summary>The class-wide stock of a potion from 1 to 5.</summary>
     public static ref int Stock(int potion)

@@ -1,0 +1,44 @@
+using Mimo.Engine.Animation;
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Ui;
+
+namespace Mimo.Game.Rooms;
+
+/// <summary>
+/// An image of a carousel that the player feeds the pet with (a food, a potion): pressed, it opens
+/// the mouth; dragged, it follows the pointer and locks the room's controls; released, it goes back.
+/// </summary>
+public abstract class FeedingImage : DraggedImage, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public SceneObject? Boca;
+
+    /// <summary>The room's HUD, which locks and unlocks its controls.</summary>
+    protected abstract SceneObject? RoomHud { get; }
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        Log.Info("OnPointerDown");
+        Boca?.Get<Animator>()?.SetBool("AbreParaComer", true);
+    }
+
+    public void OnBeginDrag(PointerEvent e) => Log.Info("OnBeginDrag");
+
+    public void OnDrag(PointerEvent e)
+    {
+        FollowPointer(e);
+        Send(RoomHud, "DesactivarBotones");
+    }
+
+    public void OnEndDrag(PointerEvent e)
+    {
+        Log.Info("OnEndDrag");
+        ReturnHome();
+        Send(RoomHud, "ActivarBotones");
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        Log.Info("OnPointerUp");
+        Boca?.Get<Animator>()?.SetBool("AbreParaComer", false);
+    }
+}
