@@ -12,6 +12,7 @@ public class SaveBenchmarks
     private Runtime _runtime = null!;
     private GameManager _gm = null!;
     private string _dir = null!;
+    private int _saves;
 
     [Params(true, false)]
     public bool FlushToDisk { get; set; }
@@ -35,7 +36,8 @@ public class SaveBenchmarks
     [Benchmark]
     public void RecoverAndSave()
     {
-        GameManager.Comida = 50;
+        // Alternate the need, so that every save has a changed state to write.
+        GameManager.Comida = (_saves++ & 1) == 0 ? 50 : 40;
         _gm.RecuperaComida(5);
     }
 }
