@@ -17,6 +17,12 @@ public static class AllocationReport
     [
         .. HouseScene.RoomKeys.Select(room => (room, room, (Action<Runtime>?)null)),
         ("GameRoom, balloon wave", "GameRoom", runtime => MessageBus.Send(runtime.Scene!.Find("HudGameRoom"), "ActivaGlobos", default)),
+        ("BathRoom, bubbles fading", "BathRoom", runtime =>
+        {
+            // Soap the whole pet, then rinse it: the measured frames are those of the bubbles fading out.
+            Gestures.Drag(runtime, "Jabon", "Player");
+            Gestures.Drag(runtime, "Ducha", "Player");
+        }),
     ];
 
     public static int Run()
@@ -60,5 +66,39 @@ public static class AllocationReport
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+}
+
+/// <summary>Pointer gestures over named elements of the canvas, as a player's finger would make them.</summary>
+internal static class Gestures
+{
+    public static void Drag(Runtime runtime, string from, string to)
+    {
+        var start = Centre(runtime, from);
+        var end = Centre(runtime, to);
+        Point(runtime, start, true);
+        // Sweep to and fro across the target, so that every part of it is passed over.
+        for (var i = 1; i <= 30; i++)
+        {
+            var t = i / 30f;
+            var wobble = new System.Numerics.Vector2(MathF.Sin(t * 12) * 220, MathF.Cos(t * 9) * 220);
+            Point(runtime, System.Numerics.Vector2.Lerp(start, end, MathF.Min(1, t * 3)) + (t > 0.34f ? wobble : default), true);
+        }
+        Point(runtime, end, false);
+        for (var i = 0; i < 5; i++) runtime.Frame(1 / 60f);
+    }
+
+    private static void Point(Runtime runtime, System.Numerics.Vector2 at, bool held)
+    {
+        runtime.Input.SetPointer(at, held);
+        runtime.Frame(1 / 60f);
+    }
+
+    private static System.Numerics.Vector2 Centre(Runtime runtime, string name)
+    {
+        var element = runtime.Scene!.Find(name)!;
+        var rect = element.Get<Engine.Ui.RectTransform>()!.WorldRect;
+        var canvas = element.GetInParents<Engine.Ui.Canvas>()!;
+        return new(rect.Center.X * canvas.ScaleFactor, (canvas.Size.Y - rect.Center.Y) * canvas.ScaleFactor);
     }
 }
