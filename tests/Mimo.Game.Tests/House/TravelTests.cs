@@ -79,6 +79,13 @@ public sealed class TravelTests : IDisposable
         Assert.Equal(12.5f, GameManager.Felicidad);
         Assert.Equal("Nivel 5", GameManager.NombreScene);
         Assert.Equal("13%", _run.Find("FelicidadText").Require<Engine.Ui.UiText>().Text);
+
+        // The house's start saved what the level handed back.
+        var schema = Core.Saves.SaveLoader<Core.Saves.CargarYGuardar.DatosAGuardar>.Schema;
+        Assert.Equal(Engine.Storage.LoadOutcome.Loaded, Engine.Storage.SaveFile.Load(_run.FilePath("/datos.dat"), schema, _run.Log, out var saved));
+        Assert.Equal(12.5f, saved[2].Single);
+        Assert.Equal(40f, saved[6].Single);
+        Assert.Equal("Nivel 5", saved[8].String);
     }
 
     [Fact]
