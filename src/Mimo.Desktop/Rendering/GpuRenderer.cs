@@ -131,7 +131,7 @@ public sealed class GpuRenderer : IDisposable
         var scaleVector = new Vector2(scale, scale);
         var lineHeight = font.LineHeight * scale;
         var shadowOffset = TextLayout.ShadowOffset(cmd.FontSize);
-        var shadow = new XnaColor(0f, 0f, 0f, 0.55f * Math.Clamp(cmd.Color.A, 0f, 1f));
+        var shadow = Premultiply(TextLayout.ShadowColor(cmd.Color), 1f);
         var color = Premultiply(cmd.Color, 1f);
 
         if (text.IndexOf('\n') < 0)

@@ -84,7 +84,7 @@ public sealed class SoftwareRenderer(Func<Sprite, SKBitmap> paint, string? fontP
         var count = lines?.Length ?? 1;
         var top = TextLayout.CentreY(cmd.Y, cmd.Height, lineHeight * count);
         var offset = TextLayout.ShadowOffset(cmd.FontSize);
-        using var shadow = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, ToByte(0.55f * cmd.Color.A)) };
+        using var shadow = new SKPaint { IsAntialias = true, Color = ToSk(TextLayout.ShadowColor(cmd.Color)) };
         using var fill = new SKPaint { IsAntialias = true, Color = ToSk(cmd.Color) };
         for (var i = 0; i < count; i++)
         {

@@ -27,8 +27,19 @@ public static class TextLayout
     /// <summary>Top of a block of lines centred vertically in a box.</summary>
     public static float CentreY(float boxY, float boxHeight, float blockHeight) => boxY + (boxHeight - blockHeight) / 2f;
 
-    /// <summary>Offset of the dark shadow under a text, in pixels.</summary>
+    /// <summary>Offset of the shadow under a text, in pixels.</summary>
     public static float ShadowOffset(float size) => Math.Max(1f, size * 0.06f);
+
+    /// <summary>
+    /// The shadow that sets a text off its background: dark under a light text, a soft light
+    /// glow under a dark one. Straight alpha, like the text's colour.
+    /// </summary>
+    public static Mimo.Engine.Scenes.Color ShadowColor(Mimo.Engine.Scenes.Color text)
+    {
+        var alpha = Math.Clamp(text.A, 0f, 1f);
+        var light = 0.299f * text.R + 0.587f * text.G + 0.114f * text.B > 0.5f;
+        return light ? new(0f, 0f, 0f, 0.55f * alpha) : new(1f, 1f, 1f, 0.45f * alpha);
+    }
 }
 
 /// <summary>Splits texts with line breaks once and keeps the lines, so that drawing them each frame allocates nothing.</summary>

@@ -59,14 +59,14 @@ public sealed class UiBuilder(Scene scene, SpriteCatalog sprites)
         float fontSize = 40, TextAlign align = TextAlign.Center, float anchorX = 0.5f, float anchorY = 0.5f)
     {
         var o = Element(parent, name, x, y, width, height, anchorX, anchorY);
-        return o.Add(new UiText { Text = text, FontSize = fontSize, Align = align });
+        return o.Add(new UiText { Text = text, FontSize = fontSize, Align = align, Color = TextTone.Of(parent) });
     }
 
     /// <summary>A text that fills its parent.</summary>
     public UiText Label(SceneObject parent, string name, string text, float fontSize = 40, TextAlign align = TextAlign.Center)
     {
         var o = Group(parent, name);
-        return o.Add(new UiText { Text = text, FontSize = fontSize, Align = align });
+        return o.Add(new UiText { Text = text, FontSize = fontSize, Align = align, Color = TextTone.Of(parent) });
     }
 
     /// <summary>A button with a picture; its clicks run the given operation on a target.</summary>
@@ -95,4 +95,14 @@ public sealed class UiBuilder(Scene scene, SpriteCatalog sprites)
     }
 
     public static Vector2 Centre => Canvas.ReferenceSize / 2;
+}
+
+/// <summary>The colour of the texts placed on an element and its children: dark on light cards, white elsewhere.</summary>
+public sealed class TextTone : Component
+{
+    public static readonly Color OnLight = new(0.33f, 0.2f, 0.16f);
+
+    public Color Color { get; init; } = OnLight;
+
+    public static Color Of(SceneObject parent) => parent.GetInParents<TextTone>()?.Color ?? Color.White;
 }

@@ -25,6 +25,7 @@ public static partial class HouseScene
 
         var sleep = ui.Image(house.Hud, "PanelEnergiaDormida", "ui/panel-small", 0, 260, 520, 200, takesTouches: true, anchorX: 0.5f, anchorY: 0);
         sleep.Get<UiImage>()!.PreserveAspect = false;
+        sleep.Add(new TextTone());
         ui.Image(sleep, "Icono", "ui/need/energia", -170, 0, 110, 110);
         gm.EnergiaPlayerDormido = ui.Text(sleep, "EnergiaPlayerDormido", "", 60, 0, 300, 110, 64);
         var wake = sleep.Add(new UiButton());

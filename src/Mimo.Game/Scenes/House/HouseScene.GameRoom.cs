@@ -93,6 +93,7 @@ public static partial class HouseScene
         var ui = house.Ui;
         var panel = ui.Image(parent, name, "ui/panel-small", 0, 300, 760, 220, takesTouches: true, anchorY: 0);
         panel.Get<UiImage>()!.PreserveAspect = false;
+        panel.Add(new TextTone());
         ui.Image(panel, "Icono", "ui/need/felicidad", -270, 0, 120, 120);
         ui.Text(panel, "Texto", text, 60, 0, 560, 120, 46);
         panel.SetActive(false);

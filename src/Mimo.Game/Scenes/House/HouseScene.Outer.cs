@@ -54,7 +54,7 @@ public static partial class HouseScene
 
         // The version line in the corner doubles as the hidden coin tap.
         var version = ui.Text(card, "Version", "Mimo 1.0", -560, -360, 220, 50, 26);
-        version.Color = new Color(1, 1, 1, 0.5f);
+        version.Color = TextTone.OnLight.WithAlpha(0.5f);
         version.TakesTouches = true;
         version.Owner.Add(new UiButton()).Bind(gm, nameof(GameManager.TrucoPoliticas));
     }

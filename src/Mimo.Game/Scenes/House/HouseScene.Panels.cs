@@ -43,7 +43,7 @@ public static partial class HouseScene
         for (var i = 0; i < NeedIcons.Length; i++)
         {
             var (need, icon) = NeedIcons[i];
-            var y = 200 - i * 150f;
+            var y = 215 - i * 135f;
             ui.Image(card, need + "IconoExpandido", icon, -420, y, 120, 120);
             var gauge = ui.Image(card, need + "AnimExpandido", "ui/gauge/50", 60, y, 640, 112);
             gauge.Add(new Animator(Animations.Gauge(need, ui.Sprites)));
@@ -55,8 +55,8 @@ public static partial class HouseScene
                 default: gm.ComidaAnimExpandido = gauge; break;
             }
         }
-        ui.Image(card, "IconoMonedasExpandido", "ui/coin", -420, -330, 90, 90);
-        gm.textCoinsExpandido = ui.Text(card, "TextCoinsExpandido", "", -180, -330, 300, 90, 52, TextAlign.Left);
+        ui.Image(card, "IconoMonedasExpandido", "ui/coin", -420, -320, 90, 90);
+        gm.textCoinsExpandido = ui.Text(card, "TextCoinsExpandido", "", -180, -320, 300, 90, 52, TextAlign.Left);
         var close = card.FindChild("Cerrar")!.Require<UiButton>();
         close.Bind(house.GameState, nameof(GameManager.AnimEstados), false);
 

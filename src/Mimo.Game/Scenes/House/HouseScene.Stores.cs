@@ -104,6 +104,7 @@ public static partial class HouseScene
         ui.Shade(panel, "Sombra");
         var card = ui.Image(panel, "Tarjeta", "ui/panel", 0, -20, 1400, 820, takesTouches: true);
         card.Get<UiImage>()!.PreserveAspect = false;
+        card.Add(new TextTone());
         ui.Text(card, "Titulo", title, 0, 340, 900, 90, 56);
         var close = ui.Button(card, "Cerrar", "ui/icon/close", 640, 350, 110, 110);
         UiBuilder.Toggles(close, null, panel);
