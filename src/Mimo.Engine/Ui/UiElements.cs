@@ -81,6 +81,9 @@ public sealed class UiButton : Component
         return this;
     }
 
+    /// <summary>Presses the button as a click would (keyboard and gamepad shortcuts).</summary>
+    public void Press() => Click();
+
     internal void Click()
     {
         if (!Interactable || !IsLive) return;

@@ -50,6 +50,7 @@ public static partial class HouseScene
         BuildTravel(house);
         BuildRewardedAdvert(house);
         BuildPanelManagers(house);
+        canvasObject.Add(new HouseKeys { Panels = house.Panels, Rooms = [.. house.RoomList] });
 
         gm.Boca = house.Boca;
     }
