@@ -86,6 +86,7 @@ public sealed class LocalAdServiceTests : IDisposable
         _stage.Seconds(2);
         Assert.Single(_stage.GameState.Paid);
         Assert.Equal(0, _stage.Runtime.Clock.Time);
+        Assert.Equal(0, _stage.Runtime.Clock.TimeScale);
         Assert.True(Ads.IsReady());
     }
 
@@ -94,12 +95,16 @@ public sealed class LocalAdServiceTests : IDisposable
     {
         LoadReady(AdStage.House);
         MessageBus.Send(_stage.Find("RewardedAd"), "ShowRewardedVideo", default);
+        var shownAt = _stage.Runtime.Clock.Time;
         _stage.Seconds(3);
+        // The game holds still under the advert and goes on at its own speed afterwards.
+        Assert.Equal(shownAt, _stage.Runtime.Clock.Time);
         Assert.Equal("Close", _stage.Find(LocalAdService.SkipName + "Text").Require<UiText>().Text);
         _stage.Click(Skip);
 
         Assert.Null(Overlay);
         Assert.Equal([AdResult.Skipped], _results.Finished);
+        Assert.Equal(1, _stage.Runtime.Clock.TimeScale);
         _stage.Seconds(8);
         Assert.Empty(_stage.GameState.Paid);
         Assert.False(_stage.Panel.ActiveSelf);

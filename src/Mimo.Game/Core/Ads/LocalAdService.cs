@@ -8,9 +8,10 @@ namespace Mimo.Game.Core.Ads;
 
 /// <summary>
 /// Our own advertising service: no network, the adverts are drawn by the game. It becomes ready a
-/// moment after it is initialised; a shown advert covers the screen and takes every touch, counts
-/// down in real time (it runs while the game is paused), offers a skip control, and reports how it
-/// ended. The advert follows the player across a scene load.
+/// moment after it is initialised; a shown advert covers the screen and takes every touch, holds the
+/// game still (time scale 0, as a phone pauses the game under a full-screen advert), counts down in
+/// real time, offers a skip control, and reports how it ended. The advert follows the player across
+/// a scene load.
 /// </summary>
 public sealed class LocalAdService : IAdService, IFrameService
 {
@@ -40,6 +41,9 @@ public sealed class LocalAdService : IAdService, IFrameService
     private bool _rewarded;
     private double _shownAt;
     private float _length;
+
+    // The time scale to give back when the advert ends: the game's at the start, or one it set meanwhile.
+    private float _heldTimeScale = 1;
 
     private SceneObject? _overlay;
     private UiText? _countdown;
@@ -111,6 +115,8 @@ public sealed class LocalAdService : IAdService, IFrameService
         _rewarded = placement == AdPlacements.Rewarded;
         _length = _rewarded ? _settings.RewardedSeconds : _settings.InterstitialSeconds;
         _shownAt = _runtime.Clock.RealTime;
+        _heldTimeScale = _runtime.Clock.TimeScale;
+        HoldTime();
         _callbacks.Started(placement);
         // Cover the screen at once, so that no touch of this frame's remaining steps gets through.
         EnsureOverlay();
@@ -130,6 +136,7 @@ public sealed class LocalAdService : IAdService, IFrameService
         }
         if (_showing is not null)
         {
+            HoldTime();
             var elapsed = (float)(now - _shownAt);
             if (elapsed >= _length)
             {
@@ -155,10 +162,23 @@ public sealed class LocalAdService : IAdService, IFrameService
         End(AdResult.Skipped);
     }
 
+    /// <summary>
+    /// Stops game time under the advert, so that nothing the game does in game time (a timed trip,
+    /// a level's exit) goes on behind it. A scale set by the game meanwhile is kept for the advert's end.
+    /// </summary>
+    private void HoldTime()
+    {
+        var clock = _runtime.Clock;
+        if (clock.TimeScale == 0) return;
+        _heldTimeScale = clock.TimeScale;
+        clock.TimeScale = 0;
+    }
+
     private void End(AdResult result)
     {
         var placement = _showing!;
         _showing = null;
+        _runtime.Clock.TimeScale = _heldTimeScale;
         if (_overlay is { IsRemoved: false } overlay)
         {
             overlay.SetActive(false);
