@@ -25,15 +25,29 @@ public partial class GameManager
     public IEnumerator<Wait> TiempoFadeParaWorld()
     {
         yield return Wait.Seconds(FadeSeconds);
-        EstaEnLaCasa = false;
-        Runtime.LoadScene(NombreScene ?? "");
+        Leave(NombreScene);
     }
 
     public IEnumerator<Wait> TiempoFadeParaWorldMiniJuego()
     {
         yield return Wait.Seconds(FadeSeconds);
+        Leave(NumeroMiniJuego);
+    }
+
+    /// <summary>
+    /// Leaves for the scene. A name the game has no scene for (a save file that names none) keeps the
+    /// pet at home and fades the screen back in, instead of leaving the house dark and half gone.
+    /// </summary>
+    private void Leave(string? scene)
+    {
+        if (scene is null || !Runtime.HasScene(scene))
+        {
+            Log.Error("There is no scene '" + scene + "' to travel to; the pet stays in the house.");
+            CanvasDelSceneFader?.GetInChildren<Animator>()?.SetTrigger("FadeSimple");
+            return;
+        }
         EstaEnLaCasa = false;
-        Runtime.LoadScene(NumeroMiniJuego ?? "");
+        Runtime.LoadScene(scene);
     }
 
     public void GuardarMundo(string scene) => NombreScene = scene;

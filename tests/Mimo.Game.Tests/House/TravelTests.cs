@@ -152,6 +152,23 @@ public sealed class TravelTests : IDisposable
         Assert.Contains(_run.Log.Lines, l => l.Contains("Nowhere"));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Castillo")]
+    public void A_stored_level_the_game_has_no_scene_for_keeps_the_pet_home_and_fades_back_in(string? level)
+    {
+        _run.Load();
+        GameManager.NombreScene = level;
+        _run.Frames();
+        _run.Click("BotonPuerta");
+        _run.Seconds(0.7f);
+
+        Assert.Equal(SceneNames.House, _run.Scene.Name);
+        Assert.True(GameManager.EstaEnLaCasa);
+        Assert.Equal("FadeSimple", _run.Find("Fundido").Require<Animator>().CurrentState);
+        Assert.Contains(_run.Log.Lines, l => l.StartsWith("There is no scene", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_logo_shows_at_the_first_scene_of_a_run_and_the_simple_fade_afterwards()
     {
