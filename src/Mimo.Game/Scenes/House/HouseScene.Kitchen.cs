@@ -11,8 +11,9 @@ public static partial class HouseScene
     /// <summary>Where the pet stands on the canvas, and the size of its picture.</summary>
     public const float PetX = 960, PetY = 530, PetSize = 620;
 
+    /// <summary>The food types' captions, in the order of their pictures (Art/FoodArt).</summary>
     internal static readonly string[] FoodNames =
-        ["Apple", "Carrot", "Sandwich", "Cheese", "Pizza", "Sushi", "Burger", "Spaghetti", "Cake", "Feast"];
+        ["Apple", "Banana", "Carrot", "Cheese", "Sandwich", "Pizza", "Burger", "Sushi", "Sundae", "Cake"];
 
     /// <summary>The kitchen: its room with the fridge, the food carousel, the fridge panel and the food shop.</summary>
     private static void BuildKitchen(HouseParts house, Room kitchenRoom)
