@@ -35,7 +35,7 @@ public static partial class HouseScene
     {
         var ui = house.Ui;
         var room = bathRoom.Panel;
-        ui.Image(room, "Regadera", "room/shower", 1640, 560, 380, 760, anchorX: 0, anchorY: 0);
+        ui.Image(room, "Regadera", "room/shower", 1580, 600, 340, 680, anchorX: 0, anchorY: 0);
         ui.Image(room, "Banera", "room/bathtub", 300, 250, 480, 270, anchorX: 0, anchorY: 0);
 
         var hud = bathRoom.Hud;

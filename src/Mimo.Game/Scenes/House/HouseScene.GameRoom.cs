@@ -66,6 +66,7 @@ public static partial class HouseScene
         var (panel, card) = ModalPanel(house, "PanelMiniGames", "Mini-games");
         panel.Add<CargarYGuardarMiniGamesDisponibles>();
         var first = MiniGameEntry(house, card, "MiniGame1", "Jetpack flight", SceneNames.MiniGame1, -300);
+        LockedEntry(house, card, 300);
         var second = MiniGameEntry(house, card, "MiniGame2", "Cloud hop", SceneNames.MiniGame2, 300);
         second.SetActive(false);
         panel.Add(new MiniGamesDisponibles { GameManager = house.GameState, MiniGame1Object = first, MiniGame2Object = second });
@@ -78,13 +79,26 @@ public static partial class HouseScene
     private static SceneObject MiniGameEntry(HouseParts house, SceneObject card, string name, string title, string scene, float x)
     {
         var ui = house.Ui;
-        var entry = ui.Button(card, name, "ui/panel-small", x, -30, 460, 420);
+        var entry = Card(ui.Button(card, name, "ui/panel-small", x, -30, 460, 420));
         ui.Image(entry.Owner, "Icono", "ui/icon/play", 0, 40, 200, 200);
         ui.Text(entry.Owner, "Nombre", title, 0, -130, 420, 70, 44);
         entry.Bind(house.Outer, nameof(PanelesDelHud.EntroEnUnMinigame));
         entry.Bind(house.Pet, "MandarDatosAPlayerWorlds");
         entry.Bind(house.GameState, nameof(GameManager.CambiarMundoMiniJuego), scene);
         return entry.Owner;
+    }
+
+    /// <summary>A dimmed card where a locked mini-game's entry goes; the entry, once shown, covers it.</summary>
+    private static void LockedEntry(HouseParts house, SceneObject card, float x)
+    {
+        var ui = house.Ui;
+        var dim = new Color(0.75f, 0.72f, 0.7f, 0.55f);
+        var locked = ui.Image(card, "MiniGameBloqueado", "ui/panel-small", x, -30, 460, 420);
+        var picture = locked.Require<UiImage>();
+        picture.PreserveAspect = false;
+        picture.Color = dim;
+        ui.Image(locked, "Icono", "ui/icon/play", 0, 40, 200, 200).Require<UiImage>().Color = dim;
+        ui.Text(locked, "Nombre", "Unlocks at Nivel 3", 0, -130, 420, 70, 36).Color = TextTone.OnLight.WithAlpha(0.6f);
     }
 
     /// <summary>A notice that a need was restored, hidden until shown.</summary>

@@ -69,7 +69,7 @@ public static partial class HouseScene
     internal static UiButton ShopCard(HouseParts house, SceneObject card, string name, string sprite, int price, (float X, float Y) at)
     {
         var ui = house.Ui;
-        var item = ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250);
+        var item = Card(ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250));
         ui.Image(item.Owner, "Imagen", sprite, 0, 30, 150, 150);
         ui.Image(item.Owner, "Precio", "ui/price-tag", 0, -85, 170, 64);
         ui.Image(item.Owner, "Moneda", "ui/coin", -50, -85, 44, 44);
@@ -81,7 +81,7 @@ public static partial class HouseScene
     internal static UiButton StockCard(HouseParts house, SceneObject card, string name, string sprite, (float X, float Y) at)
     {
         var ui = house.Ui;
-        var button = ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250);
+        var button = Card(ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250));
         ui.Image(button.Owner, "Imagen", sprite, 0, 25, 160, 160);
         ui.Text(button.Owner, "Cantidad", "X0", 0, -90, 200, 56, 38);
         return button;
