@@ -82,7 +82,7 @@ public partial class GameManager : Script
     {
         textCoins?.SetNumber(Coins);
         textCoinsExpandido?.SetNumber(Coins);
-        if (Log.IsDebugEnabled) Log.Debug("Coins " + Coins);
+        if (Log.IsDebugEnabled) Log.Debug(Coins.ToString(System.Globalization.CultureInfo.InvariantCulture));
         CoinsVisuales = Coins;
         if (Dormido) SleepStep();
     }

@@ -41,7 +41,13 @@ public static class NeedDisplay
     /// <summary>The value rounded to a whole number (halves away from zero), as the label shows it.</summary>
     public static int Rounded(float v) => (int)Math.Round(v, MidpointRounding.AwayFromZero);
 
-    public static void SetLabel(UiText? label, float v) => label?.SetNumber(Rounded(v), "", "%");
+    public static void SetLabel(UiText? label, float v)
+    {
+        if (label is null) return;
+        // A value set from outside (no clamping) may lie beyond a whole number's range: format it as it is.
+        if (Math.Abs(v) < int.MaxValue) label.SetNumber(Rounded(v), "", "%");
+        else label.Text = v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
 
     public static void SetBand(SceneObject? gauge, string? trigger)
     {

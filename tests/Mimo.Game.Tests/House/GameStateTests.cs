@@ -123,12 +123,15 @@ public sealed class GameStateTests : IDisposable
         Assert.Equal(coins + 2000, GameManager.Coins);
     }
 
-    [Fact]
-    public void Setting_all_needs_stores_any_value_and_sets_no_band_outside_0_to_100()
+    [Theory]
+    [InlineData(150, "150%")]
+    [InlineData(int.MaxValue, "2147483648%")]
+    [InlineData(-7, "-7%")]
+    public void Setting_all_needs_stores_any_value_and_sets_no_band_outside_0_to_100(int value, string label)
     {
-        Gm.AAAAAA(150);
-        Assert.Equal(150, GameManager.Salud);
-        Assert.Equal("150%", Label("SaludText"));
+        Gm.AAAAAA(value);
+        Assert.Equal((float)value, GameManager.Salud);
+        Assert.Equal(label, Label("SaludText"));
         foreach (var t in NeedDisplay.BandTriggers(Need.Salud)) Assert.False(Gauge("SaludAnim").IsTriggerSet(t));
     }
 
@@ -166,9 +169,12 @@ public sealed class GameStateTests : IDisposable
     public void The_coin_label_follows_the_balance_every_frame()
     {
         GameManager.Coins = 1234;
+        _run.Log.Minimum = Engine.Diagnostics.LogLevel.Debug;
         _run.Frames();
         Assert.Equal("1234", Label("TextCoins"));
         Assert.Equal(1234, Gm.CoinsVisuales);
+        // The balance goes to the debug log as it stands, with nothing around it.
+        Assert.Contains("1234", _run.Log.Lines);
     }
 
     [Fact]
