@@ -105,6 +105,31 @@ public sealed class WardrobeTests : IDisposable
         if (outcome == Outcome.Bought) Assert.Equal(item, Saved(look));
     }
 
+    /// <summary>An open kind's panel leaves the pet in view, so that each choice shows on it at once.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_kinds_panel_lays_its_items_beside_the_pet(Look look)
+    {
+        _stage.Start();
+        _stage.OpenPanel(look);
+        // The pet's pictures leave a margin around the pet itself.
+        var pet = Run.Find("Player").Require<RectTransform>().WorldRect;
+        var core = new Rect(pet.X + pet.Width * 0.1f, pet.Y + pet.Height * 0.1f, pet.Width * 0.8f, pet.Height * 0.8f);
+        var cards = new List<Rect>();
+        for (var item = 1; item <= Wardrobe.Count(look); item++)
+        {
+            var card = Run.Find(PetStage.Button(look, item)).Require<RectTransform>().WorldRect;
+            Assert.False(Overlap(card, core), $"item {item} covers the pet");
+            Assert.True(card.X >= 0 && card.Y >= 0 && card.Right <= 1920 && card.Top <= 1080, $"item {item} leaves the screen");
+            foreach (var other in cards) Assert.False(Overlap(card, other), $"item {item} covers another");
+            cards.Add(card);
+        }
+    }
+
+    public static TheoryData<Look> Kinds => new(Wardrobe.Looks);
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
+
     /// <summary>The worn number of a kind as the wardrobe file now holds it.</summary>
     private int Saved(Look look)
     {

@@ -66,27 +66,65 @@ public static partial class HouseScene
 
     /// <summary>
     /// A kind's panel: a card per item with its shop picture and a price tag; the card calls the
-    /// pet's operation with the item's number, which plays the sounds.
+    /// pet's operation with the item's number, which plays the sounds. The items stand on two
+    /// cards either side of the pet, so that the player sees each choice on the pet at once.
     /// </summary>
     private static SceneObject BuildKindPanel(HouseParts house, ClosetKind kind)
     {
         var ui = house.Ui;
-        var (panel, card) = ModalPanel(house, kind.Panel, kind.Title);
         var count = Wardrobe.Count(kind.Look);
+        var leftCount = (count + 1) / 2;
+        var rows = (leftCount + 1) / 2;
+        var (panel, left, right) = SidePanels(house, kind.Panel, kind.Title, rows);
         var tags = house.Pet.Require<PlayerHomeScript>().WardrobePanel(kind.Look)!.PriceTags;
         for (var item = 1; item <= count; item++)
         {
-            var (x, y) = ItemSlot(item - 1, count);
-            var button = Card(ui.Button(card, kind.Button + item, "ui/panel-small", x, y, 200, 250));
+            var onLeft = item <= leftCount;
+            var side = onLeft ? left : right;
+            var (x, y) = ItemSlot(onLeft ? item - 1 : item - 1 - leftCount, onLeft ? leftCount : count - leftCount, rows);
+            var button = Card(ui.Button(side, kind.Button + item, "ui/panel-small", x, y, ItemWidth, ItemHeight));
             button.Bind(house.Pet, kind.Operation, item);
             ui.Image(button.Owner, "Imagen", kind.Picture + item, 0, 25, 170, 170);
             var tag = ui.Image(button.Owner, kind.Tag + item, "ui/price-tag", 0, -88, 170, 64);
-            ui.Image(tag, "Moneda", "ui/coin", -52, 0, 44, 44);
+            ui.Image(tag, "Moneda", "ui/coin", -60, 0, 44, 44);
             var price = Wardrobe.Price(kind.Look, item);
-            ui.Text(tag, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 18, 0, 110, 52, 32);
+            ui.Text(tag, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 24, 0, 110, 52, 32);
             tags[item - 1] = tag;
         }
         return panel;
+    }
+
+    private const float ItemWidth = 200, ItemHeight = 245, ItemStepX = 215, ItemStepY = 255;
+    private const float SideWidth = 2 * ItemStepX + 40, SideHeader = 100, SideGap = 530, SideTop = 945;
+
+    /// <summary>
+    /// A wardrobe panel that leaves the pet in view: a clear layer that takes every touch, and two
+    /// cards beside the pet, the title on the left one and the closing button on the right one.
+    /// </summary>
+    private static (SceneObject Panel, SceneObject Left, SceneObject Right) SidePanels(HouseParts house, string name, string title, int rows)
+    {
+        var ui = house.Ui;
+        var panel = ui.Group(house.Panels, name, active: false);
+        var blocker = ui.Group(panel, "Sombra");
+        blocker.Add(new UiImage { Sprite = ui.Sprite("ui/white"), Color = Color.Clear, TakesTouches = true, PreserveAspect = false });
+        var height = SideHeader + rows * ItemStepY + 30;
+        var y = MathF.Min(PetY, SideTop - height / 2);
+        var left = SideCard(ui, panel, "TarjetaIzquierda", PetX - SideGap, y, height);
+        ui.Text(left, "Titulo", title, 0, height / 2 - 55, SideWidth - 40, 80, 48);
+        var right = SideCard(ui, panel, "TarjetaDerecha", PetX + SideGap, y, height);
+        ui.Text(right, "Ayuda", "Tap to wear", -40, height / 2 - 55, SideWidth - 140, 70, 34);
+        var close = ui.Button(right, "Cerrar", "ui/icon/close", SideWidth / 2 - 45, height / 2 - 45, 100, 100);
+        UiBuilder.Toggles(close, null, panel);
+        close.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+        return (panel, left, right);
+    }
+
+    private static SceneObject SideCard(UiBuilder ui, SceneObject panel, string name, float x, float y, float height)
+    {
+        var card = ui.Image(panel, name, "ui/panel", x, y, SideWidth, height, takesTouches: true, anchorX: 0, anchorY: 0);
+        card.Get<UiImage>()!.PreserveAspect = false;
+        card.Add(new TextTone());
+        return card;
     }
 
     /// <summary>A button on a small panel picture stretched to its whole rectangle.</summary>
@@ -96,15 +134,14 @@ public static partial class HouseScene
         return button;
     }
 
-    /// <summary>Position of an item's card: one row of up to six, or two rows (six over five) for the outfits.</summary>
-    private static (float X, float Y) ItemSlot(int index, int count)
+    /// <summary>Position of an item's card on its side: two to a row from the top, a last one alone in the middle.</summary>
+    private static (float X, float Y) ItemSlot(int index, int count, int rows)
     {
-        const int PerRow = 6;
-        const float Step = 215;
-        if (count <= PerRow) return ((index - (count - 1) / 2f) * Step, -20);
-        var row = index / PerRow;
-        var inRow = row == 0 ? PerRow : count - PerRow;
-        return ((index % PerRow - (inRow - 1) / 2f) * Step, row == 0 ? 130 : -160);
+        var row = index / 2;
+        var alone = index == count - 1 && count % 2 == 1;
+        var x = alone ? 0 : (index % 2 - 0.5f) * ItemStepX;
+        var top = (SideHeader + rows * ItemStepY + 30) / 2 - SideHeader;
+        return (x, top - (row + 0.5f) * ItemStepY);
     }
 
     /// <summary>The main shop: food in the kitchen, looks in the closet, potions on the laboratory's shelf.</summary>
