@@ -161,6 +161,20 @@ public sealed class KitchenTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_kitchen_right_after_the_last_unit_does_not_leave_the_emptied_food_on_show()
+    {
+        StartWithStock((4, 1), (9, 1));
+        _run.Drag(_run.Find("Comida4"), _run.Find("ItemSlot"));
+        // Out of the room before the carousel moves on, and back.
+        _run.Click("BotonDerechaKitchen");
+        _run.Seconds(0.2f);
+        _run.Click("BotonIzquerdaBathRoom");
+
+        Assert.Equal("9", Shown());
+        Assert.Equal(0, KitchenScript.Stock(4));
+    }
+
+    [Fact]
     public void A_drag_that_ends_away_from_the_mouth_changes_nothing_and_unlocks_the_room()
     {
         StartWithStock((5, 1));

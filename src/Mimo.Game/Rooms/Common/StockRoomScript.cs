@@ -110,6 +110,15 @@ public abstract class StockRoomScript : Script
         SaveStocks();
     }
 
+    /// <summary>
+    /// Leaving the room stops the move-on routine with the HUD; an item that ran out meanwhile is
+    /// not shown again when the room comes back, since the mouth slot does not check the stock.
+    /// </summary>
+    protected override void OnActivate()
+    {
+        if (!StockCarousel.IsEnd(Contador, Count) && StockOf(Contador) <= 0) StepRight();
+    }
+
     /// <summary>The body of the rooms' move-on routines: 0.1 s of game time, then the next step.</summary>
     protected IEnumerator<Wait> MoveOnAfterEmptied()
     {
