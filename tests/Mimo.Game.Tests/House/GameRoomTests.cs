@@ -61,6 +61,24 @@ public sealed class GameRoomTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_room_while_a_wave_flies_ends_the_wave_at_once()
+    {
+        GameManager.Felicidad = 40;
+        _run.Click("BotonGlobos");
+        Assert.False(OuterButtonsWork);
+        // A room button pressed past the balloon panel (as a key does) takes the pet out mid-wave.
+        _run.Find("BotonDerechaGameRoom").Require<UiButton>().Press();
+        _run.Frames();
+
+        Assert.False(_run.Find("HudGameRoom").ActiveSelf);
+        Assert.True(OuterButtonsWork);
+        Assert.Equal(41, GameManager.Felicidad);
+        Assert.False(_run.Find("PanelGlobos").Require<UiImage>().TakesTouches);
+        _run.Seconds(3);
+        Assert.Equal(41, GameManager.Felicidad);
+    }
+
+    [Fact]
     public void A_balloon_pops_once_and_vanishes()
     {
         _run.Click("BotonGlobos");

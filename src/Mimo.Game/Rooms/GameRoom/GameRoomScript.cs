@@ -22,6 +22,7 @@ public sealed class GameRoomScript : Script
     public readonly SceneObject?[] Globo = new SceneObject?[2 * BalloonsPerWave];
     public AudioSource? InflaSound1;
     public AudioSource? InflaSound2;
+    private int _wavesFlying;
 
     public void ActivaGlobos()
     {
@@ -47,6 +48,7 @@ public sealed class GameRoomScript : Script
     {
         Send(PanelesDeAfuera, "DesactivarInteraccionPanelesdeAfuera");
         if (PanelGlobos is not null) PanelGlobos.TakesTouches = true;
+        _wavesFlying++;
         StartRoutine(ActivaRayTarget(), nameof(ActivaRayTarget));
         InflaSound1?.Play();
         InflaSound2?.Play();
@@ -56,9 +58,24 @@ public sealed class GameRoomScript : Script
     public IEnumerator<Wait> ActivaRayTarget()
     {
         yield return Wait.RealSeconds(WaveSeconds);
+        _wavesFlying = Math.Max(0, _wavesFlying - 1);
+        EndWave();
+    }
+
+    private void EndWave()
+    {
         Send(GameManger, "RecuperaFelicidad", 1);
         if (PanelGlobos is not null) PanelGlobos.TakesTouches = false;
         Send(PanelesDeAfuera, "ActivarInteraccionPanelesdeAfuera");
+    }
+
+    /// <summary>
+    /// Leaving the room stops the end-of-wave routines with it: the waves still flying end at once,
+    /// so the outer buttons are not left locked and each wave still gives its point.
+    /// </summary>
+    protected override void OnDeactivate()
+    {
+        for (; _wavesFlying > 0; _wavesFlying--) EndWave();
     }
 
     public IEnumerator<Wait> ActivaPanelRecuperaFelicidad()
