@@ -206,6 +206,21 @@ public sealed class BathroomTests : IDisposable
     }
 
     [Fact]
+    public void Bubbles_still_fading_when_the_pet_leaves_the_bathroom_are_gone_on_return()
+    {
+        EnterBathroom(dirty: true);
+        Soap(4, 8);
+        Rinse(1, 2);
+        _run.Seconds(0.3f);
+        Assert.InRange(BubbleColour(4).A, 0.01f, 0.5f);
+        _run.Click("BotonDerechaBathRoom");
+        _run.Click("BotonIzquerdaLab");
+
+        Assert.Equal(0, BubbleColour(4).A);
+        Assert.Equal(0, BubbleColour(8).A);
+    }
+
+    [Fact]
     public void A_bubble_rinsed_twice_at_once_fades_twice_and_ends_transparent()
     {
         EnterBathroom(dirty: true);

@@ -57,6 +57,13 @@ public sealed class DragShower : DraggedImage, IPointerDownHandler, IPointerUpHa
         Limpio1 = Limpio2 = Limpio3 = clean;
     }
 
+    /// <summary>Leaving the room stops the fades with it: the bubbles they were fading end transparent, as the fades would have left them.</summary>
+    protected override void OnDeactivate()
+    {
+        for (var i = 0; i < Burbuja.Length; i++)
+            if (Burbuja[i] is { } bubble && !Washing.IsSoaped(bubble) && bubble.Color.A > 0) bubble.Color = bubble.Color.WithAlpha(0);
+    }
+
     public void OnPointerDown(PointerEvent e) => _animator?.SetTrigger("Inicia");
 
     public void OnDrag(PointerEvent e)
