@@ -157,10 +157,18 @@ public sealed class LocalAdServiceTests : IDisposable
     public void An_interstitial_shown_at_a_level_end_stays_on_top_in_the_house_and_pays_no_reward()
     {
         LoadReady(AdStage.Level);
+        _stage.Runtime.Clock.TimeScale = 0;
         MessageBus.Send(_stage.Find("GameManager"), "ShowInterstitialAd", default);
         _stage.Seconds(0.5f);
         _stage.Runtime.LoadScene(AdStage.House);
         _stage.Frames();
+        // The house's fader sets normal speed as it starts; the advert takes the game back until its end.
+        _stage.Runtime.Clock.TimeScale = 1;
+        _stage.Frames();
+        Assert.Equal(0, _stage.Runtime.Clock.TimeScale);
+        var time = _stage.Runtime.Clock.Time;
+        _stage.Frames(2);
+        Assert.Equal(time, _stage.Runtime.Clock.Time);
 
         Assert.Equal(AdStage.House, _stage.Scene.Name);
         Assert.NotNull(Overlay);
@@ -172,5 +180,6 @@ public sealed class LocalAdServiceTests : IDisposable
         Assert.Equal([AdResult.Finished], _results.Finished);
         Assert.Empty(_stage.GameState.Paid);
         Assert.False(_stage.Panel.ActiveSelf);
+        Assert.Equal(1, _stage.Runtime.Clock.TimeScale);
     }
 }
