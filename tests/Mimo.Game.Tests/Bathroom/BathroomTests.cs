@@ -162,6 +162,20 @@ public sealed class BathroomTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_notice_cut_short_by_leaving_the_room_is_gone_on_return()
+    {
+        EnterBathroom(dirty: true);
+        Soap(0, 2, 6);
+        Rinse(1, 2, 3);
+        Assert.True(_run.Find("PanelRecuperaFelicidadBathRoom").ActiveSelf);
+        _run.Click("BotonDerechaBathRoom");
+        _run.Seconds(NotificacionRecuperaEstado.SecondsShown + 0.5f);
+        _run.Click("BotonIzquerdaLab");
+
+        Assert.False(_run.Find("PanelRecuperaFelicidadBathRoom").ActiveSelf);
+    }
+
+    [Fact]
     public void A_pet_brought_back_dirty_in_a_later_stay_earns_the_reward_again()
     {
         EnterBathroom(dirty: true);

@@ -10,11 +10,13 @@ public sealed class NotificacionRecuperaEstado : Script
 
     public Template? SonidoRecompensa;
     private int Count;
+    private bool _hiding;
 
     protected override void OnStart()
     {
         if (Count != 0) return;
         if (SonidoRecompensa is not null) Instantiate(SonidoRecompensa, Owner.WorldPosition);
+        _hiding = true;
         StartRoutine(Desaparece(), nameof(Desaparece));
         Count++;
     }
@@ -22,9 +24,21 @@ public sealed class NotificacionRecuperaEstado : Script
     public IEnumerator<Wait> Desaparece()
     {
         yield return Wait.Seconds(SecondsShown);
-        Owner.SetActive(false);
+        Hide();
     }
 
     /// <summary>The notice's closing control.</summary>
-    public void DesactivarNotificacion() => Owner.SetActive(false);
+    public void DesactivarNotificacion() => Hide();
+
+    /// <summary>Leaving the room stops the hiding routine with it: the notice is then hidden at once, not left up for the next visit.</summary>
+    protected override void OnDeactivate()
+    {
+        if (_hiding) Hide();
+    }
+
+    private void Hide()
+    {
+        _hiding = false;
+        Owner.SetActive(false);
+    }
 }
