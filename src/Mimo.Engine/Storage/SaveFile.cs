@@ -35,7 +35,8 @@ public static class SaveFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The save file {path} could not be read ({e.Message}); starting from first-run values.");
+            // Kept aside like a damaged file, so that the next save does not replace what could not be read.
+            PutAside(path, $"it could not be read ({e.Message})", log);
             return LoadOutcome.Damaged;
         }
         if (RecordDecoder.TryDecode(bytes, schema, out values, out var problem)) return LoadOutcome.Loaded;
@@ -50,17 +51,17 @@ public static class SaveFile
     }
 
     /// <summary>
-    /// Saves unless the file still holds exactly these bytes from the last save through the same
-    /// <paramref name="last"/>, so that repeated saves of an unchanged state cost no disk write.
+    /// Saves unless the file still holds exactly these values from the last save through the same
+    /// <paramref name="last"/>, so that repeated saves of an unchanged state cost no disk write
+    /// and allocate nothing.
     /// </summary>
     public static bool Save(string path, RecordSchema schema, ReadOnlySpan<RecordValue> values, Log log, ref WrittenFile last)
     {
-        var bytes = RecordEncoder.Encode(schema, values);
-        if (last.Holds(path, bytes)) return true;
-        var error = AtomicFile.Write(path, bytes);
+        if (last.Holds(path, values)) return true;
+        var error = AtomicFile.Write(path, RecordEncoder.Encode(schema, values));
         if (error is null)
         {
-            last = WrittenFile.After(path, bytes);
+            last = WrittenFile.After(path, values);
             return true;
         }
         last = default;
@@ -88,28 +89,22 @@ public static class SaveFile
 /// <summary>What a save last wrote to a file, and when, to tell whether the file still holds it.</summary>
 public readonly struct WrittenFile
 {
-    private readonly byte[]? _bytes;
+    private readonly RecordValue[]? _values;
     private readonly DateTime _writtenAt;
-    private readonly long _length;
 
-    private WrittenFile(byte[] bytes, DateTime writtenAt, long length)
+    private WrittenFile(RecordValue[] values, DateTime writtenAt)
     {
-        _bytes = bytes;
+        _values = values;
         _writtenAt = writtenAt;
-        _length = length;
     }
 
-    internal static WrittenFile After(string path, byte[] bytes)
-    {
-        var info = new FileInfo(path);
-        return info.Exists ? new WrittenFile(bytes, info.LastWriteTimeUtc, info.Length) : default;
-    }
+    internal static WrittenFile After(string path, ReadOnlySpan<RecordValue> values) =>
+        File.Exists(path) ? new WrittenFile(values.ToArray(), File.GetLastWriteTimeUtc(path)) : default;
 
-    /// <summary>The file is the one written last (same time and length) and the bytes are the same.</summary>
-    internal bool Holds(string path, byte[] bytes)
+    /// <summary>The values are the ones written last and the file has not been written since.</summary>
+    internal bool Holds(string path, ReadOnlySpan<RecordValue> values)
     {
-        if (_bytes is null || !_bytes.AsSpan().SequenceEqual(bytes)) return false;
-        var info = new FileInfo(path);
-        return info.Exists && info.Length == _length && info.LastWriteTimeUtc == _writtenAt;
+        if (_values is null || !values.SequenceEqual(_values)) return false;
+        return File.GetLastWriteTimeUtc(path) == _writtenAt;
     }
 }

@@ -130,4 +130,24 @@ public sealed class SaveFileTests
         Assert.Equal(File.ReadAllBytes(Fixture("played-datos.dat")), File.ReadAllBytes(run.FilePath("/datos.dat")));
         Assert.Contains(run.Log.Lines, l => l.Contains("could not be written"));
     }
+
+    [Fact]
+    public void Saving_an_unchanged_state_again_allocates_nothing_and_keeps_the_file()
+    {
+        using var run = new GameRun();
+        run.WriteSettledState();
+        run.Load();
+        run.Frames();
+        var gm = run.Script<GameManager>("GameManager");
+        gm.GuardadoManual();
+        var written = File.GetLastWriteTimeUtc(run.FilePath("/datos.dat"));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) gm.GuardadoManual();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(run.FilePath("/datos.dat")));
+
+        GameManager.Coins++;
+        gm.GuardadoManual();
+        Assert.NotEqual(written, File.GetLastWriteTimeUtc(run.FilePath("/datos.dat")));
+    }
 }

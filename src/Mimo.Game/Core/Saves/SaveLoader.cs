@@ -15,6 +15,7 @@ public abstract class SaveLoader<TRecord> : Script where TRecord : new()
 
     public string rutaArchivo = "";
     private WrittenFile _written;
+    private RecordValue[]? _values;
 
     /// <summary>The file name, beginning with a slash, appended to the data folder's path.</summary>
     protected abstract string FileName { get; }
@@ -44,7 +45,12 @@ public abstract class SaveLoader<TRecord> : Script where TRecord : new()
     }
 
     /// <summary>Writes the owner's current class-wide fields to the file.</summary>
-    public void Guardar(Script owner) => SaveFile.Save(rutaArchivo, Schema, Fields.FromOwner(OwnerType), Log, ref _written);
+    public void Guardar(Script owner)
+    {
+        var values = _values ??= new RecordValue[Schema.Members.Count];
+        Fields.FromOwner(OwnerType, values);
+        SaveFile.Save(rutaArchivo, Schema, values, Log, ref _written);
+    }
 
     /// <summary>Reads a record's values in member order.</summary>
     public static RecordValue[] ValuesOf(TRecord record) => Fields.Values(record!);
@@ -54,6 +60,7 @@ public abstract class SaveLoader<TRecord> : Script where TRecord : new()
     {
         private readonly FieldInfo[] _members;
         private readonly Dictionary<Type, FieldInfo[]> _owners = [];
+        private readonly Dictionary<Type, Func<RecordValue>[]> _readers = [];
 
         public Mirror(Type record)
         {
@@ -82,7 +89,23 @@ public abstract class SaveLoader<TRecord> : Script where TRecord : new()
 
         public RecordValue[] Values(object record) => Read(_members, record);
 
-        public RecordValue[] FromOwner(Type owner) => Read(OwnerFields(owner), null);
+        /// <summary>Reads the owner's fields into a buffer through compiled readers, so that a save allocates nothing to gather them.</summary>
+        public void FromOwner(Type owner, RecordValue[] into)
+        {
+            if (!_readers.TryGetValue(owner, out var readers))
+            {
+                readers = OwnerFields(owner).Select(Reader).ToArray();
+                _readers[owner] = readers;
+            }
+            for (var i = 0; i < readers.Length; i++) into[i] = readers[i]();
+        }
+
+        private static Func<RecordValue> Reader(FieldInfo field)
+        {
+            var of = typeof(RecordValue).GetMethod(nameof(RecordValue.Of), [field.FieldType])!;
+            return System.Linq.Expressions.Expression.Lambda<Func<RecordValue>>(
+                System.Linq.Expressions.Expression.Call(of, System.Linq.Expressions.Expression.Field(null, field))).Compile();
+        }
 
         public void ToOwner(Type owner, RecordValue[] values)
         {

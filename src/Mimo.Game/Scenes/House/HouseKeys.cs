@@ -13,8 +13,14 @@ public sealed class HouseKeys : Script
     public SceneObject? Panels;
     public Room[] Rooms = [];
 
+    private Engine.Platform.IAdService? ads;
+
+    protected override void OnCreate() => ads = Core.Ads.AdServices.Find(Runtime);
+
     protected override void OnFrame()
     {
+        // An advert covers the whole house: the keys wait for it, as the touches do.
+        if (ads is { IsShowing: true }) return;
         var input = Runtime.Input;
         if (input.WentDown(Key.Escape)) CloseTopPanel();
         else if (input.WentDown(Key.Left) || input.WentDown(Key.A)) WalkRoom(left: true);

@@ -15,7 +15,7 @@ public static partial class HouseScene
     {
         var ui = house.Ui;
         var (panel, card) = ModalPanel(house, "PanelMonedasObtenidas", "Thank you!");
-        var reward = GameSettings.Current.MonedasPorVerAd.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var reward = AdSettings.Current.MonedasPorVerAd.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ui.Text(card, "Texto", "You won " + reward + " coins", 0, 150, 1000, 100, 60);
         var coins = ui.Image(card, "AnimDeMonedas", "ui/coin", 0, -80, 260, 260);
         coins.Add(new Animator(CoinBurst()));
