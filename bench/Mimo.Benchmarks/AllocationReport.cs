@@ -94,11 +94,6 @@ internal static class Gestures
         runtime.Frame(1 / 60f);
     }
 
-    private static System.Numerics.Vector2 Centre(Runtime runtime, string name)
-    {
-        var element = runtime.Scene!.Find(name)!;
-        var rect = element.Get<Engine.Ui.RectTransform>()!.WorldRect;
-        var canvas = element.GetInParents<Engine.Ui.Canvas>()!;
-        return new(rect.Center.X * canvas.ScaleFactor, (canvas.Size.Y - rect.Center.Y) * canvas.ScaleFactor);
-    }
+    private static System.Numerics.Vector2 Centre(Runtime runtime, string name) =>
+        Engine.Ui.Canvas.ScreenCentreOf(runtime.Scene!.Find(name)!)!.Value;
 }

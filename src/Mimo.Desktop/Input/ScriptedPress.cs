@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Mimo.Engine;
 using Mimo.Engine.Ui;
 
@@ -26,15 +25,11 @@ public readonly record struct ScriptedPress(string Element, int Frame)
             var press = presses[i];
             if (frame != press.Frame && frame != press.Frame + 1) continue;
             var element = runtime.Scene?.Find(press.Element);
-            var rect = element?.Get<RectTransform>();
-            var canvas = element?.GetInParents<Canvas>();
-            if (rect is null || canvas is null)
+            if (element is null || Canvas.ScreenCentreOf(element) is not { } screen)
             {
                 if (frame == press.Frame) runtime.Log.Warning($"Nothing named {press.Element} to press at frame {frame}.");
                 continue;
             }
-            var centre = rect.WorldRect.Center;
-            var screen = new Vector2(centre.X * canvas.ScaleFactor, (canvas.Size.Y - centre.Y) * canvas.ScaleFactor);
             runtime.Input.SetPointer(screen, held: frame == press.Frame);
         }
     }

@@ -28,4 +28,13 @@ public sealed class Canvas : Component
 
     /// <summary>Converts a screen pixel (origin top-left) to canvas units (origin bottom-left).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => new(screen.X / ScaleFactor, Size.Y - screen.Y / ScaleFactor);
+
+    /// <summary>Converts a point in canvas units (origin bottom-left) to a screen pixel (origin top-left).</summary>
+    public Vector2 CanvasToScreen(Vector2 point) => new(point.X * ScaleFactor, (Size.Y - point.Y) * ScaleFactor);
+
+    /// <summary>The screen pixel at the centre of a UI element, or null when it is not on a canvas.</summary>
+    public static Vector2? ScreenCentreOf(SceneObject element) =>
+        element.GetInParents<Canvas>() is { } canvas && element.Get<RectTransform>() is { } rect
+            ? canvas.CanvasToScreen(rect.WorldRect.Center)
+            : null;
 }

@@ -54,8 +54,7 @@ public sealed class TestWorld : IDisposable
     public static Vector2 ScreenOf(SceneObject element, Vector2 offset = default)
     {
         var canvas = element.GetInParents<Canvas>()!;
-        var c = element.Require<RectTransform>().WorldRect.Center + offset;
-        return new Vector2(c.X * canvas.ScaleFactor, (canvas.Size.Y - c.Y) * canvas.ScaleFactor);
+        return canvas.CanvasToScreen(element.Require<RectTransform>().WorldRect.Center + offset);
     }
 
     /// <summary>Sets the pointer and runs one frame.</summary>

@@ -85,9 +85,7 @@ public sealed class AdStage : IDisposable
     /// <summary>Presses and releases the pointer at the centre of a UI element.</summary>
     public void Click(SceneObject element)
     {
-        var rect = element.Require<RectTransform>().WorldRect;
-        var canvas = element.GetInParents<Canvas>()!;
-        var p = new Vector2(rect.Center.X * canvas.ScaleFactor, (canvas.Size.Y - rect.Center.Y) * canvas.ScaleFactor);
+        var p = Canvas.ScreenCentreOf(element)!.Value;
         Runtime.Input.SetPointer(p, true);
         Frames();
         Runtime.Input.SetPointer(p, false);

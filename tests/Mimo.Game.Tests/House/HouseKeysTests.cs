@@ -34,4 +34,22 @@ public sealed class HouseKeysTests
         Tap(run, Key.Left);
         Assert.True(run.Find("HudBedRoom").ActiveSelf);
     }
+
+    [Fact]
+    public void The_arrows_do_not_leave_the_game_room_while_balloons_cover_its_buttons()
+    {
+        using var run = new GameRun();
+        run.WriteSettledState();
+        run.Load();
+        run.Frames();
+        Tap(run, Key.Left);
+        Tap(run, Key.Left);
+        Assert.True(run.Find("HudGameRoom").ActiveSelf);
+        run.Click("BotonGlobos");
+        Tap(run, Key.Right);
+        Assert.True(run.Find("HudGameRoom").ActiveSelf);
+        run.Seconds(2.6f);
+        Tap(run, Key.Right);
+        Assert.True(run.Find("HudBedRoom").ActiveSelf);
+    }
 }

@@ -61,12 +61,8 @@ public sealed class GameRun : IDisposable
     public T Script<T>(string objectName) where T : class => Find(objectName).Require<T>();
 
     /// <summary>The screen pixel at the centre of a UI element.</summary>
-    public Vector2 ScreenPoint(SceneObject element)
-    {
-        var rect = element.Require<RectTransform>().WorldRect;
-        var canvas = element.GetInParents<Canvas>()!;
-        return new Vector2(rect.Center.X * canvas.ScaleFactor, (canvas.Size.Y - rect.Center.Y) * canvas.ScaleFactor);
-    }
+    public Vector2 ScreenPoint(SceneObject element) =>
+        Canvas.ScreenCentreOf(element) ?? throw new InvalidOperationException($"{element.Name} is not on a canvas.");
 
     public void PointerAt(Vector2 screen, bool held)
     {

@@ -41,10 +41,15 @@ public sealed class HouseKeys : Script
         foreach (var room in Rooms)
         {
             if (!room.Hud.ActiveSelf) continue;
-            (left ? room.Left : room.Right).Press();
+            var button = left ? room.Left : room.Right;
+            // Only a button a finger could press: not one covered, as by the balloons in flight.
+            if (Reachable(button)) button.Press();
             return;
         }
     }
+
+    private bool Reachable(UiButton button) =>
+        Canvas.ScreenCentreOf(button.Owner) is { } at && Scene.Events.ElementAt(at) == button.Owner;
 
     /// <summary>The open panel drawn on top: the last open one in drawing order.</summary>
     private SceneObject? TopPanel()
