@@ -36,6 +36,22 @@ public class InputMapperTests
         Assert.Equal(expected, x, 3);
     }
 
+    [Theory]
+    [InlineData(Buttons.LeftShoulder, Key.Left)]
+    [InlineData(Buttons.RightShoulder, Key.Right)]
+    [InlineData(Buttons.B, Key.Escape)]
+    public void Pad_buttons_stand_for_keys_and_go_down_once_while_held(Buttons button, Key key)
+    {
+        var input = new InputState();
+        var pad = new GamePadState(new GamePadThumbSticks(), new GamePadTriggers(0, 0), new GamePadButtons(button), new GamePadDPad());
+        InputMapper.Apply(input, new KeyboardState(), Mouse(0, 0, false), pad);
+        Assert.True(input.WentDown(key));
+        input.EndFrame();
+        InputMapper.Apply(input, new KeyboardState(), Mouse(0, 0, false), pad);
+        Assert.True(input.IsHeld(key));
+        Assert.False(input.WentDown(key));
+    }
+
     [Fact]
     public void A_disconnected_pad_is_ignored()
     {

@@ -6,7 +6,8 @@ namespace Mimo.Desktop.Input;
 
 /// <summary>
 /// Turns the desktop's devices into the engine's input of one frame: the mouse is the touch,
-/// A/D or the arrows and the gamepad's left stick are the joystick, Space or the A button jumps.
+/// A/D or the arrows and the gamepad's left stick are the joystick, Space or the A button jumps,
+/// the shoulders walk the house's rooms and B closes a panel.
 /// </summary>
 public static class InputMapper
 {
@@ -31,12 +32,22 @@ public static class InputMapper
     {
         input.SetPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), pointerHeld ?? mouse.LeftButton == ButtonState.Pressed);
 
-        for (var i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].Engine, keys.IsKeyDown(KeyMap[i].Device));
+        for (var i = 0; i < KeyMap.Length; i++)
+            input.SetKey(KeyMap[i].Engine, keys.IsKeyDown(KeyMap[i].Device) || PadHolds(KeyMap[i].Engine, pad));
         var jump = keys.IsKeyDown(Keys.Space) || (pad.IsConnected && pad.Buttons.A == ButtonState.Pressed);
         input.SetKey(Key.Space, jump);
 
         input.JoystickX = JoystickX(keys, pad);
     }
+
+    /// <summary>The gamepad's shoulders and B stand for the arrows and Escape, so the house works from the sofa too.</summary>
+    private static bool PadHolds(Key key, in GamePadState pad) => pad.IsConnected && key switch
+    {
+        Key.Left => pad.Buttons.LeftShoulder == ButtonState.Pressed,
+        Key.Right => pad.Buttons.RightShoulder == ButtonState.Pressed,
+        Key.Escape => pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed,
+        _ => false,
+    };
 
     /// <summary>Keys give full deflection; the stick adds its own value outside the dead zone; the sum is clamped.</summary>
     public static float JoystickX(in KeyboardState keys, in GamePadState pad)

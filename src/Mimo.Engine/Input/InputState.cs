@@ -57,7 +57,7 @@ public sealed class InputState
     }
 
     /// <summary>Clears the edges after a frame has used them.</summary>
-    internal void EndFrame()
+    public void EndFrame()
     {
         Array.Clear(_down);
         PointerPressed = false;
