@@ -35,8 +35,6 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
     /// <summary>Platform services of the game layer (the advertising service), by type.</summary>
     public Dictionary<Type, object> Services { get; } = [];
 
-    public T Service<T>() where T : class =>
-        Services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"No {typeof(T).Name} service.");
 
     /// <summary>A uniform random number between two bounds.</summary>
     public float Range(float min, float max) => min + (float)Random.NextDouble() * (max - min);

@@ -35,12 +35,4 @@ public static class MessageBus
         }
         return handled;
     }
-
-    /// <summary>Whether a script of the object has an operation of that name.</summary>
-    public static bool Handles(SceneObject target, string name)
-    {
-        foreach (var c in target.Components)
-            if (c is Script s && HandlerTable.For(s.GetType()).TryGet(name, out _)) return true;
-        return false;
-    }
 }

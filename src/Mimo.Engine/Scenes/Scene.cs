@@ -102,13 +102,6 @@ public sealed class Scene
         return null;
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var s in AllObjects())
-            if (s.Tag == tag && s.ActiveInScene) return s;
-        return null;
-    }
-
     public IEnumerable<SceneObject> AllObjects()
     {
         var stack = new Stack<SceneObject>();

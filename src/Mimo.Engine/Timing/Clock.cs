@@ -45,5 +45,4 @@ public sealed class Clock
         return true;
     }
 
-    internal void ResetAccumulator() => _accumulator = 0;
 }

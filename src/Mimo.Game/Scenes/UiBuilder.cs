@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mimo.Engine.Content;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
@@ -94,7 +93,6 @@ public sealed class UiBuilder(Scene scene, SpriteCatalog sprites)
         return button;
     }
 
-    public static Vector2 Centre => Canvas.ReferenceSize / 2;
 }
 
 /// <summary>The colour of the texts placed on an element and its children: dark on light cards, white elsewhere.</summary>
