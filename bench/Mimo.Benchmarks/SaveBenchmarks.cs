@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Mimo.Engine;
 using Mimo.Game.Core;
 
 namespace Mimo.Benchmarks;
@@ -9,7 +8,6 @@ namespace Mimo.Benchmarks;
 [MedianColumn]
 public class SaveBenchmarks
 {
-    private Runtime _runtime = null!;
     private GameManager _gm = null!;
     private string _dir = null!;
     private int _saves;
@@ -21,7 +19,7 @@ public class SaveBenchmarks
     public void Setup()
     {
         _dir = Directory.CreateTempSubdirectory("mimo-bench-").FullName;
-        _runtime = HouseRuns.Start(_dir, "Kitchen");
+        HouseRuns.Start(_dir, "Kitchen");
         _gm = GameManager.gameManager!;
         Engine.Storage.AtomicFile.FlushToDisk = FlushToDisk;
     }

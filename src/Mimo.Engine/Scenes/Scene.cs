@@ -29,7 +29,7 @@ public sealed class Scene
         Runtime = runtime;
         Name = name;
         Routines = new RoutineRunner(runtime.Clock);
-        Events = new EventSystem(this);
+        Events = new EventSystem();
     }
 
     public Runtime Runtime { get; }

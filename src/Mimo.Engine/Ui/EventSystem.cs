@@ -13,7 +13,6 @@ public sealed class EventSystem
     /// <summary>Screen pixels the pointer must travel before a press becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
-    private readonly Scene _scene;
     private readonly List<Canvas> _canvases = [];
     private readonly PointerEvent _event = new();
     private SceneObject? _pressed;
@@ -23,8 +22,6 @@ public sealed class EventSystem
     private bool _dragging;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
-
-    internal EventSystem(Scene scene) => _scene = scene;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

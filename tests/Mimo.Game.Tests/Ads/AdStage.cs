@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mimo.Engine;
 using Mimo.Engine.Content;
 using Mimo.Engine.Diagnostics;

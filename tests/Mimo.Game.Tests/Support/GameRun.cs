@@ -4,7 +4,6 @@ using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Storage;
 using Mimo.Engine.Ui;
-using Mimo.Game;
 using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 

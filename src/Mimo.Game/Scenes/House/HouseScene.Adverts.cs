@@ -1,8 +1,6 @@
 using System.Numerics;
 using Mimo.Engine.Animation;
-using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
-using Mimo.Game.Core;
 using Mimo.Game.Core.Ads;
 using Mimo.Game.Core.Sound;
 

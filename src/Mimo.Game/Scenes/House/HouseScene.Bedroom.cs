@@ -1,4 +1,3 @@
-using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
 using Mimo.Game.Core.Sound;

@@ -1,5 +1,4 @@
 using Mimo.Engine.Animation;
-using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
 
