@@ -47,6 +47,9 @@ public abstract class StockRoomScript : Script
     /// <summary>Starts the room's own routine that moves the carousel on after the shown item ran out.</summary>
     protected abstract void StartMoveOn();
 
+    /// <summary>Takes the controls the scene built for the room into the room's own fields.</summary>
+    public abstract void Attach(StockView view);
+
     /// <summary>The next item in stock to the right, or the right buy end.</summary>
     protected void StepRight() => Step(1, View.Previous, View.Next);
 

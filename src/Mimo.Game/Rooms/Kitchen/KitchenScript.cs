@@ -67,6 +67,14 @@ public partial class KitchenScript : StockRoomScript
 
     protected override int Count => FoodTypes;
 
+    public override void Attach(StockView view)
+    {
+        (BotonAnteriorComidaUI, BotonSiguenteComidaUI, ComprarComidaHUDBoton, ComprarComidaHUDText) = (view.Previous, view.Next, view.BuyButton, view.BuyText);
+        view.Items.CopyTo(Comida, 0);
+        view.Texts.CopyTo(ComidaText, 0);
+        view.StoreButtons.CopyTo(BotonComida, 0);
+    }
+
     protected override StockView View =>
         new(BotonAnteriorComidaUI, BotonSiguenteComidaUI, ComprarComidaHUDBoton, ComprarComidaHUDText, Comida, ComidaText, BotonComida);
 

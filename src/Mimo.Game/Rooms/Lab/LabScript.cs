@@ -64,6 +64,14 @@ public partial class LabScript : StockRoomScript
 
     protected override int Count => Potions;
 
+    public override void Attach(StockView view)
+    {
+        (BotonAnteriorPocionUI, BotonSiguentePocionUI, ComprarPocionHUDBoton, ComprarPocionHUDText) = (view.Previous, view.Next, view.BuyButton, view.BuyText);
+        view.Items.CopyTo(Pocion, 0);
+        view.Texts.CopyTo(PocionText, 0);
+        view.StoreButtons.CopyTo(BotonPocion, 0);
+    }
+
     protected override StockView View =>
         new(BotonAnteriorPocionUI, BotonSiguentePocionUI, ComprarPocionHUDBoton, ComprarPocionHUDText, Pocion, PocionText, BotonPocion);
 

@@ -2,20 +2,74 @@ using System.Globalization;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core.Sound;
+using Mimo.Game.Rooms;
 
 namespace Mimo.Game.Scenes.House;
 
 /// <summary>The parts of a room's carousel: the two arrows, the buy end and one image and text per item.</summary>
 internal sealed record CarouselParts(UiButton Previous, UiButton Next, SceneObject Buy, SceneObject BuyText, SceneObject[] Items, SceneObject[] Texts);
 
+/// <summary>What makes one stock room: its items, and the names of its controls, panels and operations.</summary>
+internal sealed record StockRoomSpec(
+    string Item,
+    string Sprites,
+    IReadOnlyList<string> Names,
+    Func<int, int> Price,
+    string BuyCaption,
+    (string Panel, string Title, string Card, string Buy) Shop,
+    (string Panel, string Title, string Card, string Select, string Open, string Button, string Icon) Store,
+    string ShopButton);
+
 public static partial class HouseScene
 {
+    /// <summary>
+    /// A stock room's HUD (the kitchen, the laboratory): its loader, the carousel, the shop and the
+    /// store with their buttons, the script, and the lock of its controls while an item is dragged.
+    /// Returns the shop button, which each room leads where it likes.
+    /// </summary>
+    internal static (UiButton ShopButton, SceneObject ShopPanel) StockRoom<TLoader>(HouseParts house, Room room,
+        StockRoomScript script, StockRoomSpec spec, Func<Script> drag) where TLoader : Script, new()
+    {
+        var ui = house.Ui;
+        var hud = room.Hud;
+        // The stocks are loaded before the carousel's first step: the loader comes first on the HUD.
+        hud.Add<TLoader>();
+        script.GameManger = house.GameState;
+        script.SoundManagerHouse = house.Sounds;
+        var relay = hud.Add(new TouchRelay());
+
+        var count = spec.Names.Count;
+        var shopPanel = ShopPanel(house, spec.Shop.Panel, spec.Shop.Title, spec.Shop.Card, spec.Sprites, count, spec.Price, hud, spec.Shop.Buy);
+        var carousel = Carousel(house, hud, spec.Item, spec.Sprites, spec.Names, spec.BuyCaption, shopPanel, drag);
+        var (storePanel, storeCards) = StorePanel(house, spec.Store.Panel, spec.Store.Title, spec.Store.Card, spec.Sprites, count, hud, spec.Store.Select);
+        script.Attach(new StockView(carousel.Previous, carousel.Next, carousel.Buy, carousel.BuyText, carousel.Items, carousel.Texts, storeCards));
+
+        var store = ui.Button(hud, spec.Store.Button, spec.Store.Icon, 170, 130, 150, 150, anchorX: 0, anchorY: 0);
+        store.Bind(hud, spec.Store.Open);
+        UiBuilder.Toggles(store, storePanel);
+        var shop = ui.Button(hud, spec.ShopButton, "ui/icon/shop", 360, 130, 150, 150, anchorX: 0, anchorY: 0);
+
+        hud.Add(script);
+        hud.Add(new DesactivarBotonesKitchenScript
+        {
+            HUD = relay,
+            BotonIzquerda = room.Left.Owner,
+            BotonDerecha = room.Right.Owner,
+            NeveraYEstante = store.Owner,
+            BotonIzquerdaCambiarElemento = carousel.Previous.Owner,
+            BotonDerechaCambiaElemento = carousel.Next.Owner,
+            Tienda = shop.Owner,
+            PanelesDeAfuera = house.Outer,
+        });
+        return (shop, shopPanel);
+    }
+
     /// <summary>
     /// A carousel along the bottom of a room's HUD for the items "{item}1", "{item}2", …: the
     /// arrows call "BotonAnterior{item}" and "BotonSiguente{item}" on the HUD, and the buy end
     /// opens the room's shop.
     /// </summary>
-    internal static CarouselParts Carousel(HouseParts house, SceneObject hud, string item, string spritePrefix,
+    private static CarouselParts Carousel(HouseParts house, SceneObject hud, string item, string spritePrefix,
         IReadOnlyList<string> names, string buyCaption, SceneObject shop, Func<Script> drag)
     {
         var ui = house.Ui;
@@ -38,7 +92,7 @@ public static partial class HouseScene
     }
 
     /// <summary>A shop: one buy card "{card}N" per item with its picture and price, calling an operation with N.</summary>
-    internal static SceneObject ShopPanel(HouseParts house, string name, string title, string card, string spritePrefix,
+    private static SceneObject ShopPanel(HouseParts house, string name, string title, string card, string spritePrefix,
         int count, Func<int, int> price, SceneObject target, string operation)
     {
         var (panel, body) = ModalPanel(house, name, title);
@@ -48,7 +102,7 @@ public static partial class HouseScene
     }
 
     /// <summary>A store (fridge, shelf): one card "{card}N" per item, labelled with its stock, calling an operation with N - 1 and closing.</summary>
-    internal static (SceneObject Panel, UiButton[] Cards) StorePanel(HouseParts house, string name, string title, string card,
+    private static (SceneObject Panel, UiButton[] Cards) StorePanel(HouseParts house, string name, string title, string card,
         string spritePrefix, int count, SceneObject target, string operation)
     {
         var (panel, body) = ModalPanel(house, name, title);
