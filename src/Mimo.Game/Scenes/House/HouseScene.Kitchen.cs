@@ -37,6 +37,5 @@ public static partial class HouseScene
             Boca = house.Boca,
             SonidoComer = SoundsPrefabScript.Template("SonidoComer", SoundBook.Eat),
         });
-        house.KitchenHud = hud;
     }
 }

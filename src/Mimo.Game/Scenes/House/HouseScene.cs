@@ -87,7 +87,6 @@ public sealed class HouseParts(UiBuilder ui)
     public SceneObject Outer { get; set; } = null!;
     public SceneObject Panels { get; set; } = null!;
     public SceneObject? Boca { get; set; }
-    public SceneObject? KitchenHud { get; set; }
     public List<Room> RoomList { get; } = [];
 
     /// <summary>The rooms' shop buttons, which open the main shop once it is built.</summary>
