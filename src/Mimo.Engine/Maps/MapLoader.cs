@@ -1,0 +1,203 @@
+using System.Numerics;
+using Mimo.Engine.Content;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Scenes;
+
+namespace Mimo.Engine.Maps;
+
+/// <summary>A world rectangle by its centre and size.</summary>
+public readonly record struct WorldBox(Vector2 Centre, Vector2 Size);
+
+/// <summary>What a map became in a scene: its objects by Tiled id, its layer drawables and its ground boxes.</summary>
+public sealed class BuiltMap
+{
+    internal BuiltMap(TileMap map, IReadOnlyDictionary<int, SceneObject> objects, IReadOnlyList<MapLayerRenderer> layers, IReadOnlyList<WorldBox> ground)
+    {
+        Map = map;
+        Objects = objects;
+        Layers = layers;
+        Ground = ground;
+    }
+
+    public TileMap Map { get; }
+
+    /// <summary>The root object built from each map object, by its Tiled id (markers build none).</summary>
+    public IReadOnlyDictionary<int, SceneObject> Objects { get; }
+
+    /// <summary>One drawable per tile or image layer, from the back.</summary>
+    public IReadOnlyList<MapLayerRenderer> Layers { get; }
+
+    /// <summary>The merged boxes of the solid layers.</summary>
+    public IReadOnlyList<WorldBox> Ground { get; }
+
+    /// <summary>The first map object of a class (a marker such as the hero's start), or null.</summary>
+    public MapObject? First(string className)
+    {
+        foreach (var o in Map.Objects)
+            if (o.Class == className) return o;
+        return null;
+    }
+}
+
+/// <summary>A map that loaded, or the problems for which it was refused (then nothing of it was built).</summary>
+public sealed record MapLoadResult(BuiltMap? Map, IReadOnlyList<MapProblem> Problems)
+{
+    public bool Refused => Map is null;
+}
+
+/// <summary>
+/// Loads Tiled maps into scenes: reads the file, checks it whole against the object kinds, and
+/// only then builds its layers and objects. A refused map logs one line per problem.
+/// </summary>
+public sealed class MapLoader(ObjectKinds kinds, Log log)
+{
+    /// <summary>Tag of the ground and wall boxes of solid layers.</summary>
+    public const string WallTag = "Wall";
+
+    /// <summary>The sprite of a tileset's tile by its id in the tileset; tiles without one are not drawn.</summary>
+    public Func<Tileset, int, Sprite?>? TileSprite { get; init; }
+
+    /// <summary>The sprite of an image layer's picture by its file name.</summary>
+    public Func<string, Sprite?>? ImageSprite { get; init; }
+
+    public ObjectKinds Kinds { get; } = kinds;
+
+    /// <summary>Reads and checks a map without building it (tools and tests); the map is null when the file is unreadable.</summary>
+    public IReadOnlyList<MapProblem> Check(string path, out TileMap? map)
+    {
+        var problems = new List<MapProblem>();
+        map = MapReader.Read(path, problems);
+        if (map is not null) MapValidator.Check(map, Kinds, problems);
+        return problems;
+    }
+
+    public MapLoadResult TryLoad(Scene scene, string path)
+    {
+        var problems = Check(path, out var map);
+        if (problems.Count > 0 || map is null)
+        {
+            foreach (var p in problems) log.Error(p.ToString());
+            return new MapLoadResult(null, problems);
+        }
+        return new MapLoadResult(Build(scene, map), problems);
+    }
+
+    /// <summary>Loads a map into a scene, or throws <see cref="MapRefusedException"/> with every problem.</summary>
+    public BuiltMap Load(Scene scene, string path)
+    {
+        var result = TryLoad(scene, path);
+        return result.Map ?? throw new MapRefusedException(Path.GetFileName(path), result.Problems);
+    }
+
+    private BuiltMap Build(Scene scene, TileMap map)
+    {
+        var tiles = TileSprites(map);
+        var objects = new Dictionary<int, SceneObject>();
+        var layers = new List<MapLayerRenderer>();
+        var ground = new List<WorldBox>();
+        var roots = new List<SceneObject>();
+        scene.BeginBatch();
+        try
+        {
+            foreach (var layer in map.Layers)
+            {
+                var drawable = Drawable(map, layer, tiles);
+                if (drawable is null) continue;
+                var obj = scene.Create(layer.Name);
+                roots.Add(obj);
+                layers.Add(obj.Add(drawable));
+                if (layer is TileLayer { Solid: true } solid) AddGround(scene, obj, map, solid, ground);
+            }
+            foreach (var o in map.Objects)
+            {
+                var kind = Kind(o);
+                if (kind.Template is null) continue;
+                var obj = scene.Instantiate(kind.Template, o.Position);
+                obj.LocalRotation = o.Rotation;
+                roots.Add(obj);
+                objects[o.Id] = obj;
+                foreach (var p in o.Properties.Items)
+                    if (p.Type != MapPropertyType.Object && kind.TryField(p.Name, out var script, out var field)) field.SetValue(Target(obj, o, script), p);
+            }
+            // References in a second pass: every object exists by now, whatever the order in the file.
+            foreach (var o in map.Objects)
+            {
+                var kind = Kind(o);
+                if (!objects.TryGetValue(o.Id, out var obj)) continue;
+                foreach (var p in o.Properties.Items)
+                    if (p.Type == MapPropertyType.Object && kind.TryField(p.Name, out var script, out var field))
+                        SetReference(map, o, p, field, Target(obj, o, script), objects.GetValueOrDefault(p.ObjectId));
+                kind.Built?.Invoke(obj, o);
+            }
+        }
+        finally
+        {
+            scene.EndBatch(roots);
+        }
+        return new BuiltMap(map, objects, layers, ground);
+    }
+
+    private void SetReference(TileMap map, MapObject o, MapProperty p, ScriptField field, Script script, SceneObject? target)
+    {
+        field.SetReference(script, target);
+        // The check cannot see inside templates: a named object without the component the field wants leaves it empty.
+        if (target is not null && field.Field.FieldType != typeof(SceneObject) && ScriptField.ComponentOf(target, field.Field.FieldType) is null)
+            log.Error(new MapProblem(map.File, o.Label, $"property {p.Name} names object {p.ObjectId}, which has no {field.Field.FieldType.Name}", o.Id).ToString());
+    }
+
+    private ObjectKind Kind(MapObject o) =>
+        Kinds.TryGet(o.Class, out var kind) ? kind : throw new InvalidOperationException($"{o.Label} has an unchecked class.");
+
+    private static Script Target(SceneObject obj, MapObject o, Type script) =>
+        ScriptField.ComponentOf(obj, script) as Script
+        ?? throw new InvalidOperationException($"The template of {o.Class} has no {script.Name}, which the kind binds.");
+
+    private MapLayerRenderer? Drawable(TileMap map, MapLayer layer, Sprite?[] tiles)
+    {
+        var tint = layer.Tint.WithAlpha(layer.Tint.A * layer.Opacity);
+        return layer switch
+        {
+            TileLayer t => new TileLayerRenderer
+            {
+                Grid = t.Grid, Tiles = tiles, TileSize = map.UnitsPerTile, TopLeft = map.Origin + t.Offset, Parallax = t.Parallax,
+                ParallaxOrigin = map.ParallaxOrigin, Order = t.Order, Color = tint,
+            },
+            ImageLayer i => new ImageLayerRenderer
+            {
+                Image = i.Image, Sprite = ImageSprite?.Invoke(i.Image), RepeatX = i.RepeatX, RepeatY = i.RepeatY,
+                TopLeft = map.Origin + i.Offset, Parallax = i.Parallax, ParallaxOrigin = map.ParallaxOrigin, Order = i.Order, Color = tint,
+            },
+            _ => null,
+        };
+    }
+
+    /// <summary>The sprite of every global tile id of the map, looked up once.</summary>
+    private Sprite?[] TileSprites(TileMap map)
+    {
+        var count = 1;
+        foreach (var t in map.Tilesets) count = Math.Max(count, t.FirstGid + t.TileCount);
+        var sprites = new Sprite?[count];
+        if (TileSprite is null) return sprites;
+        foreach (var t in map.Tilesets)
+            for (var i = 0; i < t.TileCount; i++) sprites[t.FirstGid + i] = TileSprite(t, i);
+        return sprites;
+    }
+
+    /// <summary>A solid layer's tiles, merged into a few boxes: one child object tagged "Wall" per box.</summary>
+    private static void AddGround(Scene scene, SceneObject layerObject, TileMap map, TileLayer layer, List<WorldBox> ground)
+    {
+        var grid = layer.Grid;
+        var size = map.UnitsPerTile;
+        var topLeft = map.Origin + layer.Offset;
+        foreach (var r in RectangleMerge.Merge(grid.Width, grid.Height, (c, row) => !grid.IsEmpty(c, row)))
+        {
+            var box = new WorldBox(
+                topLeft + new Vector2((r.Column + r.Width / 2f) * size, -(r.Row + r.Height / 2f) * size),
+                new Vector2(r.Width * size, r.Height * size));
+            ground.Add(box);
+            var wall = scene.Create(WallTag, layerObject);
+            wall.Tag = WallTag;
+            wall.WorldPosition = box.Centre;
+        }
+    }
+}
