@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mimo.Engine.Content;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 
 namespace Mimo.Engine.Maps;
@@ -53,6 +54,9 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
 {
     /// <summary>Tag of the ground and wall boxes of solid layers.</summary>
     public const string WallTag = "Wall";
+
+    /// <summary>Collision layer of the ground and wall boxes.</summary>
+    public const string GroundLayer = "Ground";
 
     /// <summary>The sprite of a tileset's tile by its id in the tileset; tiles without one are not drawn.</summary>
     public Func<Tileset, int, Sprite?>? TileSprite { get; init; }
@@ -183,12 +187,13 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
         return sprites;
     }
 
-    /// <summary>A solid layer's tiles, merged into a few boxes: one child object tagged "Wall" per box.</summary>
+    /// <summary>A solid layer's tiles, merged into a few boxes: one static body tagged "Wall" per box, under the layer's object.</summary>
     private static void AddGround(Scene scene, SceneObject layerObject, TileMap map, TileLayer layer, List<WorldBox> ground)
     {
         var grid = layer.Grid;
         var size = map.UnitsPerTile;
         var topLeft = map.Origin + layer.Offset;
+        var collisionLayer = CollisionLayers.Register(GroundLayer);
         foreach (var r in RectangleMerge.Merge(grid.Width, grid.Height, (c, row) => !grid.IsEmpty(c, row)))
         {
             var box = new WorldBox(
@@ -197,7 +202,10 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
             ground.Add(box);
             var wall = scene.Create(WallTag, layerObject);
             wall.Tag = WallTag;
+            wall.Layer = collisionLayer;
             wall.WorldPosition = box.Centre;
+            wall.Add(new PhysicsBody { Type = BodyType.Static });
+            wall.Add(new BoxShape { Size = box.Size });
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mimo.Engine.Maps;
+using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Tests.Support;
 using static Mimo.Engine.Tests.Maps.MapFixtures;
@@ -62,7 +63,22 @@ public sealed class MapLoaderTests : IDisposable
         Assert.Contains(new WorldBox(new Vector2(0, -0.25f), new Vector2(1, 0.5f)), built.Ground);
         var walls = _world.Scene.Find("Suelo")!.Children;
         Assert.Equal(3, walls.Count);
-        Assert.All(walls, w => Assert.Equal(MapLoader.WallTag, w.Tag));
+        Assert.All(walls, w => Assert.Equal((MapLoader.WallTag, CollisionLayers.IndexOf(MapLoader.GroundLayer), BodyType.Static), (w.Tag, w.Layer, w.Require<PhysicsBody>().Type)));
+        Assert.Equal(built.Ground.Select(b => b.Size), walls.Select(w => w.Require<BoxShape>().Size));
+        Assert.Equal(built.Ground.Select(b => b.Centre), walls.Select(w => w.WorldPosition));
+    }
+
+    [Fact]
+    public void A_body_falls_onto_the_merged_ground_and_stays_there()
+    {
+        LoadValid();
+        var crate = _world.Scene.Create("Crate");
+        crate.LocalPosition = new Vector2(0, 0.5f);
+        crate.Add(new PhysicsBody());
+        crate.Add(new BoxShape { Size = new Vector2(0.25f, 0.25f) });
+        _world.Frames(120);
+        // The ground's top under the crate is at y 0.
+        Assert.InRange(crate.WorldPosition.Y, 0.1f, 0.15f);
     }
 
     [Theory]
