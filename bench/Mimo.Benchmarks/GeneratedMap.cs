@@ -169,7 +169,7 @@ public static class GeneratedMap
     public static Runtime Runtime(string folder)
     {
         var path = Write(folder);
-        var log = new Log(LogLevel.Warning, console: false);
+        var log = new Log(LogLevel.Warning, console: false, keepInMemory: true);
         var runtime = new Runtime(new DataFolder(folder), log, new SpriteCatalog());
         var loader = new MapLoader(Kinds(), log);
         runtime.RegisterScene(SceneName, scene => loader.Load(scene, path));
