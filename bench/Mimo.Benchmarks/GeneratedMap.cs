@@ -13,7 +13,8 @@ namespace Mimo.Benchmarks;
 /// <summary>
 /// A level-sized map written to a temporary folder: 200 x 30 tiles (ground, platforms, decoration
 /// and a parallax background) and 300 objects: 150 crates with dynamic bodies, 50 trigger areas
-/// and 100 coins, each coin with a value of every type and a reference to the next.
+/// and 100 coins, each coin with a value of every type and a reference to another; crates and coins
+/// have sprites and every tile has its picture, so the render list is a level's.
 /// </summary>
 public static class GeneratedMap
 {
@@ -147,12 +148,20 @@ public static class GeneratedMap
         json.WriteString("type", type);
     }
 
+    private static readonly Sprite CoinSprite = new("coin", 16, 16, pixelsPerUnit: 64);
+    private static readonly Sprite CrateSprite = new("crate", 16, 16, pixelsPerUnit: 64);
+
     public static ObjectKinds Kinds()
     {
         var kinds = new ObjectKinds();
-        kinds.Add("Moneda", new Template("Moneda", o => o.Add(new Coin()))).Binds<Coin>().Requires("CantidadDeMonedas");
+        kinds.Add("Moneda", new Template("Moneda", o =>
+        {
+            o.Add(new SpriteRenderer { Sprite = CoinSprite });
+            o.Add(new Coin());
+        })).Binds<Coin>().Requires("CantidadDeMonedas");
         kinds.Add("Caja", new Template("Caja", o =>
         {
+            o.Add(new SpriteRenderer { Sprite = CrateSprite });
             o.Add(new PhysicsBody { Constraints = BodyConstraints.FreezeRotation });
             o.Add(new BoxShape { Size = new Vector2(0.25f, 0.25f) });
         }));
@@ -171,7 +180,9 @@ public static class GeneratedMap
         var path = Write(folder);
         var log = new Log(LogLevel.Warning, console: false, keepInMemory: true);
         var runtime = new Runtime(new DataFolder(folder), log, new SpriteCatalog());
-        var loader = new MapLoader(Kinds(), log);
+        var tiles = new Sprite[16];
+        for (var i = 0; i < tiles.Length; i++) tiles[i] = new Sprite("tile" + i, 32, 32, pixelsPerUnit: 64);
+        var loader = new MapLoader(Kinds(), log) { TileSprite = (_, id) => tiles[id] };
         runtime.RegisterScene(SceneName, scene => loader.Load(scene, path));
         return runtime;
     }

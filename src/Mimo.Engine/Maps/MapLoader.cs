@@ -2,6 +2,7 @@ using System.Numerics;
 using Mimo.Engine.Content;
 using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Physics;
+using Mimo.Engine.Rendering;
 using Mimo.Engine.Scenes;
 
 namespace Mimo.Engine.Maps;
@@ -12,7 +13,7 @@ public readonly record struct WorldBox(Vector2 Centre, Vector2 Size);
 /// <summary>What a map became in a scene: its objects by Tiled id, its layer drawables and its ground boxes.</summary>
 public sealed class BuiltMap
 {
-    internal BuiltMap(TileMap map, IReadOnlyDictionary<int, SceneObject> objects, IReadOnlyList<MapLayerRenderer> layers, IReadOnlyList<WorldBox> ground)
+    internal BuiltMap(TileMap map, IReadOnlyDictionary<int, SceneObject> objects, IReadOnlyList<Drawable> layers, IReadOnlyList<WorldBox> ground)
     {
         Map = map;
         Objects = objects;
@@ -25,8 +26,8 @@ public sealed class BuiltMap
     /// <summary>The root object built from each map object, by its Tiled id (markers build none).</summary>
     public IReadOnlyDictionary<int, SceneObject> Objects { get; }
 
-    /// <summary>One drawable per tile or image layer, from the back.</summary>
-    public IReadOnlyList<MapLayerRenderer> Layers { get; }
+    /// <summary>One drawable per tile layer (a <see cref="TileLayer"/>) and per image layer with a picture (a sprite), from the back.</summary>
+    public IReadOnlyList<Drawable> Layers { get; }
 
     /// <summary>The merged boxes of the solid layers.</summary>
     public IReadOnlyList<WorldBox> Ground { get; }
@@ -59,7 +60,7 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
     public const string GroundLayer = "Ground";
 
     /// <summary>The sprite of a tileset's tile by its id in the tileset; tiles without one are not drawn.</summary>
-    public Func<Tileset, int, Sprite?>? TileSprite { get; init; }
+    public Func<MapTileset, int, Sprite?>? TileSprite { get; init; }
 
     /// <summary>The sprite of an image layer's picture by its file name.</summary>
     public Func<string, Sprite?>? ImageSprite { get; init; }
@@ -97,7 +98,7 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
     {
         var tiles = TileSprites(map);
         var objects = new Dictionary<int, SceneObject>();
-        var layers = new List<MapLayerRenderer>();
+        var layers = new List<Drawable>();
         var ground = new List<WorldBox>();
         var roots = new List<SceneObject>();
         scene.BeginBatch();
@@ -108,9 +109,10 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
                 var drawable = Drawable(map, layer, tiles);
                 if (drawable is null) continue;
                 var obj = scene.Create(layer.Name);
+                obj.LocalPosition = LayerPosition(map, layer, drawable);
                 roots.Add(obj);
                 layers.Add(obj.Add(drawable));
-                if (layer is TileLayer { Solid: true } solid) AddGround(scene, obj, map, solid, ground);
+                if (layer is MapTileLayer { Solid: true } solid) AddGround(scene, obj, map, solid, ground);
             }
             foreach (var o in map.Objects)
             {
@@ -156,39 +158,63 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
         ScriptField.ComponentOf(obj, script) as Script
         ?? throw new InvalidOperationException($"The template of {o.Class} has no {script.Name}, which the kind binds.");
 
-    private MapLayerRenderer? Drawable(TileMap map, MapLayer layer, Sprite?[] tiles)
+    /// <summary>
+    /// The layer's drawable: a tile layer draws its tiles (flip flags dropped: the tile is drawn
+    /// unturned), an image layer its picture when the game has one. Background layers draw behind
+    /// the tiles, each layer in map order.
+    /// </summary>
+    private Drawable? Drawable(TileMap map, MapLayer layer, Tileset tiles)
     {
-        var tint = layer.Tint.WithAlpha(layer.Tint.A * layer.Opacity);
-        return layer switch
+        Drawable? drawable = layer switch
         {
-            TileLayer t => new TileLayerRenderer
-            {
-                Grid = t.Grid, Tiles = tiles, TileSize = map.UnitsPerTile, TopLeft = map.Origin + t.Offset, Parallax = t.Parallax,
-                ParallaxOrigin = map.ParallaxOrigin, Order = t.Order, Color = tint,
-            },
-            ImageLayer i => new ImageLayerRenderer
-            {
-                Image = i.Image, Sprite = ImageSprite?.Invoke(i.Image), RepeatX = i.RepeatX, RepeatY = i.RepeatY,
-                TopLeft = map.Origin + i.Offset, Parallax = i.Parallax, ParallaxOrigin = map.ParallaxOrigin, Order = i.Order, Color = tint,
-            },
+            MapTileLayer t => Tiles(t, tiles, map.UnitsPerTile),
+            MapImageLayer i when ImageSprite?.Invoke(i.Image) is { } sprite => new SpriteRenderer { Sprite = sprite },
             _ => null,
         };
+        if (drawable is null) return null;
+        drawable.Layer = layer.IsBackground ? SortingLayer.Background : SortingLayer.Tiles;
+        drawable.SortingOrder = layer.Order;
+        drawable.Parallax = layer.Parallax;
+        drawable.Color = layer.Tint.WithAlpha(layer.Tint.A * layer.Opacity);
+        return drawable;
     }
 
-    /// <summary>The sprite of every global tile id of the map, looked up once.</summary>
-    private Sprite?[] TileSprites(TileMap map)
+    private static TileLayer Tiles(MapTileLayer layer, Tileset tiles, float tileSize)
     {
-        var count = 1;
-        foreach (var t in map.Tilesets) count = Math.Max(count, t.FirstGid + t.TileCount);
+        var grid = layer.Grid;
+        var drawable = new TileLayer(grid.Width, grid.Height, tileSize, tiles);
+        var ids = new int[grid.Cells.Length];
+        for (var i = 0; i < ids.Length; i++) ids[i] = TileGrid.GidOf(grid.Cells[i]);
+        drawable.SetTiles(ids);
+        return drawable;
+    }
+
+    /// <summary>
+    /// Where a layer's object stands so that it is drawn where the editor shows it when the camera
+    /// is at the map's parallax origin: the renderer's parallax is taken about the world's origin.
+    /// </summary>
+    private static Vector2 LayerPosition(TileMap map, MapLayer layer, Drawable drawable)
+    {
+        var topLeft = map.Origin + layer.Offset - (Vector2.One - layer.Parallax) * map.ParallaxOrigin;
+        if (drawable is not SpriteRenderer { Sprite: { } sprite }) return topLeft;
+        var size = sprite.WorldSize;
+        return topLeft + new Vector2(sprite.Pivot.X * size.X, -(1 - sprite.Pivot.Y) * size.Y);
+    }
+
+    /// <summary>The sprites of every global tile id of the map, looked up once.</summary>
+    private Tileset TileSprites(TileMap map)
+    {
+        var count = 0;
+        foreach (var t in map.Tilesets) count = Math.Max(count, t.FirstGid + t.TileCount - 1);
         var sprites = new Sprite?[count];
-        if (TileSprite is null) return sprites;
-        foreach (var t in map.Tilesets)
-            for (var i = 0; i < t.TileCount; i++) sprites[t.FirstGid + i] = TileSprite(t, i);
-        return sprites;
+        if (TileSprite is not null)
+            foreach (var t in map.Tilesets)
+                for (var i = 0; i < t.TileCount; i++) sprites[t.FirstGid + i - 1] = TileSprite(t, i);
+        return new Tileset(sprites);
     }
 
     /// <summary>A solid layer's tiles, merged into a few boxes: one static body tagged "Wall" per box, under the layer's object.</summary>
-    private static void AddGround(Scene scene, SceneObject layerObject, TileMap map, TileLayer layer, List<WorldBox> ground)
+    private static void AddGround(Scene scene, SceneObject layerObject, TileMap map, MapTileLayer layer, List<WorldBox> ground)
     {
         var grid = layer.Grid;
         var size = map.UnitsPerTile;

@@ -101,9 +101,9 @@ internal sealed class MapReader
         return 0;
     }
 
-    private List<Tileset> Tilesets(List<TiledTilesetFile>? refs)
+    private List<MapTileset> Tilesets(List<TiledTilesetFile>? refs)
     {
-        var tilesets = new List<Tileset>();
+        var tilesets = new List<MapTileset>();
         foreach (var r in refs ?? [])
         {
             var where = $"tileset {r.Source ?? r.Name}";
@@ -120,14 +120,14 @@ internal sealed class MapReader
                 continue;
             }
             var name = set.Name ?? Path.GetFileNameWithoutExtension(r.Source) ?? "";
-            tilesets.Add(new Tileset(name, r.FirstGid, set.TileCount, set.Columns, set.Image));
+            tilesets.Add(new MapTileset(name, r.FirstGid, set.TileCount, set.Columns, set.Image));
         }
         tilesets.Sort(static (a, b) => a.FirstGid.CompareTo(b.FirstGid));
         return tilesets;
     }
 
     private void ReadLayers(List<TiledLayer>? source, string group, Vector2 offset, Vector2 parallax, float opacity,
-        List<MapLayer> layers, TiledMapFile map, List<Tileset> tilesets)
+        List<MapLayer> layers, TiledMapFile map, List<MapTileset> tilesets)
     {
         foreach (var l in source ?? [])
         {
@@ -146,15 +146,17 @@ internal sealed class MapReader
                     var grid = Grid(l, where, map, tilesets);
                     if (properties.TryGet("solid", out var solid) && solid.Type != MapPropertyType.Bool)
                         Problem(where, $"property solid is {solid.TypeName}; it must be bool");
+                    else if (properties.GetBool("solid") && layerParallax != Vector2.One)
+                        Problem(where, "a solid layer moves with the world: set its parallax factor to 1");
                     if (grid is null) continue;
-                    layers.Add(new TileLayer
+                    layers.Add(new MapTileLayer
                     {
                         Id = l.Id, Name = name, Order = _order++, Offset = layerOffset, Parallax = layerParallax, Opacity = layerOpacity,
                         Tint = tint, Properties = properties, Grid = grid, Solid = properties.GetBool("solid"),
                     });
                     break;
                 case "objectgroup":
-                    var layer = new ObjectLayer
+                    var layer = new MapObjectLayer
                     {
                         Id = l.Id, Name = name, Order = _order++, Offset = layerOffset, Parallax = layerParallax, Opacity = layerOpacity,
                         Tint = tint, Properties = properties,
@@ -163,7 +165,7 @@ internal sealed class MapReader
                     layers.Add(layer);
                     break;
                 case "imagelayer":
-                    layers.Add(new ImageLayer
+                    layers.Add(new MapImageLayer
                     {
                         Id = l.Id, Name = name, Order = _order++, Offset = layerOffset, Parallax = layerParallax, Opacity = layerOpacity,
                         Tint = tint, Properties = properties, Image = Path.GetFileName(l.Image ?? ""), RepeatX = l.RepeatX, RepeatY = l.RepeatY,
@@ -179,7 +181,7 @@ internal sealed class MapReader
         }
     }
 
-    private TileGrid? Grid(TiledLayer l, string where, TiledMapFile map, List<Tileset> tilesets)
+    private TileGrid? Grid(TiledLayer l, string where, TiledMapFile map, List<MapTileset> tilesets)
     {
         if (l.Chunks.ValueKind != JsonValueKind.Undefined)
         {
@@ -255,12 +257,12 @@ internal sealed class MapReader
         }
     }
 
-    private List<MapObject> Objects(List<TiledObject>? source, ObjectLayer layer)
+    private List<MapObject> Objects(List<TiledObject>? source, MapObjectLayer layer)
     {
         var objects = new List<MapObject>();
         foreach (var o in source ?? [])
         {
-            var label = o.Name.Length == 0 ? $"object {o.Id}" : $"object {o.Id} \"{o.Name}\"";
+            var label = MapObject.LabelOf(o.Id, o.Name);
             if (o.Template is not null)
             {
                 Problem(label, "object templates (.tx files) are not supported; detach the template", o.Id);

@@ -10,7 +10,7 @@ namespace Mimo.Engine.Maps;
 public sealed class TileMap
 {
     internal TileMap(string file, int width, int height, float unitsPerTile, Vector2 origin, Vector2 parallaxOrigin, MapProperties properties,
-        IReadOnlyList<Tileset> tilesets, IReadOnlyList<MapLayer> layers)
+        IReadOnlyList<MapTileset> tilesets, IReadOnlyList<MapLayer> layers)
     {
         File = file;
         Width = width;
@@ -23,7 +23,7 @@ public sealed class TileMap
         Layers = layers;
         var objects = new List<MapObject>();
         foreach (var layer in layers)
-            if (layer is ObjectLayer o) objects.AddRange(o.Objects);
+            if (layer is MapObjectLayer o) objects.AddRange(o.Objects);
         Objects = objects;
     }
 
@@ -43,7 +43,7 @@ public sealed class TileMap
     public Vector2 ParallaxOrigin { get; }
 
     public MapProperties Properties { get; }
-    public IReadOnlyList<Tileset> Tilesets { get; }
+    public IReadOnlyList<MapTileset> Tilesets { get; }
     public IReadOnlyList<MapLayer> Layers { get; }
 
     /// <summary>Every object of every object layer, in layer order.</summary>
@@ -57,7 +57,7 @@ public sealed class TileMap
     public string? Background => Properties.TryGet("background", out var p) ? p.String : null;
 
     /// <summary>The tileset a global tile id belongs to, or null.</summary>
-    public Tileset? TilesetOf(int gid)
+    public MapTileset? TilesetOf(int gid)
     {
         foreach (var t in Tilesets)
             if (t.Holds(gid)) return t;
@@ -66,7 +66,7 @@ public sealed class TileMap
 }
 
 /// <summary>A tileset of the map: global ids from <see cref="FirstGid"/> on are its tiles.</summary>
-public sealed record Tileset(string Name, int FirstGid, int TileCount, int Columns, string? Image)
+public sealed record MapTileset(string Name, int FirstGid, int TileCount, int Columns, string? Image)
 {
     public bool Holds(int gid) => gid >= FirstGid && gid < FirstGid + TileCount;
 }
@@ -92,23 +92,23 @@ public abstract class MapLayer
     public required MapProperties Properties { get; init; }
 
     /// <summary>Behind the world: an image layer, or a layer that scrolls slower than the camera.</summary>
-    public bool IsBackground => this is ImageLayer || Parallax.X < 1 || Parallax.Y < 1;
+    public bool IsBackground => this is MapImageLayer || Parallax.X < 1 || Parallax.Y < 1;
 }
 
 /// <summary>A grid of tiles; <see cref="Solid"/> layers are ground and walls.</summary>
-public sealed class TileLayer : MapLayer
+public sealed class MapTileLayer : MapLayer
 {
     public required TileGrid Grid { get; init; }
     public bool Solid { get; init; }
 }
 
-public sealed class ObjectLayer : MapLayer
+public sealed class MapObjectLayer : MapLayer
 {
     public IReadOnlyList<MapObject> Objects { get; internal set; } = [];
 }
 
 /// <summary>A single picture, named by its file name; the game paints it.</summary>
-public sealed class ImageLayer : MapLayer
+public sealed class MapImageLayer : MapLayer
 {
     public required string Image { get; init; }
     public bool RepeatX { get; init; }
@@ -151,7 +151,7 @@ public sealed class MapObject
     public required string Name { get; init; }
     public required string Class { get; init; }
     public required MapObjectShape Shape { get; init; }
-    public required ObjectLayer Layer { get; init; }
+    public required MapObjectLayer Layer { get; init; }
 
     /// <summary>World position: the centre of the rectangle (a point: the point; a polygon: its first point).</summary>
     public Vector2 Position { get; init; }
@@ -171,7 +171,9 @@ public sealed class MapObject
     public required MapProperties Properties { get; init; }
 
     /// <summary>How problems name the object: its id, and its name when it has one.</summary>
-    public string Label => Name.Length == 0 ? $"object {Id}" : $"object {Id} \"{Name}\"";
+    public string Label => LabelOf(Id, Name);
+
+    internal static string LabelOf(int id, string name) => name.Length == 0 ? $"object {id}" : $"object {id} \"{name}\"";
 
     public override string ToString() => Label;
 }

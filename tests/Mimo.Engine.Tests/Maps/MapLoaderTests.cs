@@ -1,6 +1,8 @@
 using System.Numerics;
+using Mimo.Engine.Content;
 using Mimo.Engine.Maps;
 using Mimo.Engine.Physics;
+using Mimo.Engine.Rendering;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Tests.Support;
 using static Mimo.Engine.Tests.Maps.MapFixtures;
@@ -13,7 +15,14 @@ public sealed class MapLoaderTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private MapLoader Loader() => new(Kinds(), _world.Log);
+    private readonly Sprite _sky = new("cielo", 64, 32, pixelsPerUnit: 32);
+    private readonly Sprite[] _tiles = [new("a", 32, 32), new("b", 32, 32), new("c", 32, 32), new("d", 32, 32)];
+
+    private MapLoader Loader() => new(Kinds(), _world.Log)
+    {
+        TileSprite = (_, id) => _tiles[id],
+        ImageSprite = name => name == "cielo.png" ? _sky : null,
+    };
 
     private BuiltMap LoadValid()
     {
@@ -35,7 +44,7 @@ public sealed class MapLoaderTests : IDisposable
 
         // The hidden layer is left out; the group's image layer takes the group's offset and parallax.
         Assert.Equal(["Fondo/Cielo", "Suelo", "Adornos", "Objetos"], map.Layers.Select(l => l.Name));
-        var sky = Assert.IsType<ImageLayer>(map.Layers[0]);
+        var sky = Assert.IsType<MapImageLayer>(map.Layers[0]);
         Assert.Equal(("cielo.png", true), (sky.Image, sky.RepeatX));
         Assert.Equal(new Vector2(0.5f, -0.25f), sky.Offset);
         Assert.Equal(new Vector2(0.25f, 0.8f), sky.Parallax);
@@ -43,21 +52,27 @@ public sealed class MapLoaderTests : IDisposable
         Assert.Equal(0.5f, sky.Opacity);
         Assert.Equal(Color.FromBytes(0x33, 0x66, 0x99, 0xff), sky.Tint);
 
-        var ground = Assert.IsType<TileLayer>(map.Layers[1]);
+        var ground = Assert.IsType<MapTileLayer>(map.Layers[1]);
         Assert.True(ground.Solid);
         Assert.False(ground.IsBackground);
         // Base64, zlib-compressed data keeps Tiled's flip flags in the top bits.
-        var decoration = Assert.IsType<TileLayer>(map.Layers[2]);
+        var decoration = Assert.IsType<MapTileLayer>(map.Layers[2]);
         Assert.False(decoration.Solid);
         Assert.Equal(TileGrid.FlipHorizontal | 2, decoration.Grid[0, 0]);
         Assert.Equal(TileGrid.FlipVertical | 3, decoration.Grid[3, 0]);
         Assert.Equal(3, TileGrid.GidOf(decoration.Grid[3, 0]));
         Assert.True(decoration.Grid.IsEmpty(1, 0));
 
-        // One drawable per tile or image layer, in order; the solid layer's tiles merged into three boxes.
-        Assert.Equal([0, 1, 2], built.Layers.Select(l => l.Order));
-        Assert.IsType<ImageLayerRenderer>(built.Layers[0]);
-        Assert.Equal(new Vector2(-1, 1), built.Layers[1].TopLeft);
+        // One drawable per tile or image layer, in order: the picture behind, the tiles (flags dropped) in front.
+        Assert.Equal([(SortingLayer.Background, 0), (SortingLayer.Tiles, 1), (SortingLayer.Tiles, 2)], built.Layers.Select(l => (l.Layer, l.SortingOrder)));
+        var picture = Assert.IsType<SpriteRenderer>(built.Layers[0]);
+        Assert.Same(_sky, picture.Sprite);
+        Assert.Equal((new Vector2(0.25f, 0.8f), 0.5f), (picture.Parallax, picture.Color.A));
+        var tiles = Assert.IsType<TileLayer>(built.Layers[2]);
+        Assert.Equal((new Vector2(-1, 1), 2, 3), (tiles.Owner.WorldPosition, tiles[0, 0], tiles[3, 0]));
+        Assert.Same(_tiles[1], tiles.Tileset[2]);
+
+        // The solid layer's tiles merged into three static boxes.
         Assert.Equal(3, built.Ground.Count);
         Assert.Contains(new WorldBox(new Vector2(-0.75f, 0), new Vector2(0.5f, 1)), built.Ground);
         Assert.Contains(new WorldBox(new Vector2(0, -0.25f), new Vector2(1, 0.5f)), built.Ground);
@@ -66,6 +81,20 @@ public sealed class MapLoaderTests : IDisposable
         Assert.All(walls, w => Assert.Equal((MapLoader.WallTag, CollisionLayers.IndexOf(MapLoader.GroundLayer), BodyType.Static), (w.Tag, w.Layer, w.Require<PhysicsBody>().Type)));
         Assert.Equal(built.Ground.Select(b => b.Size), walls.Select(w => w.Require<BoxShape>().Size));
         Assert.Equal(built.Ground.Select(b => b.Centre), walls.Select(w => w.WorldPosition));
+    }
+
+    [Fact]
+    public void At_the_parallax_origin_a_background_layer_is_drawn_where_the_editor_shows_it()
+    {
+        var built = LoadValid();
+        _world.Scene.Camera.Position = built.Map.ParallaxOrigin;
+        var list = new RenderList();
+        new SceneRenderer().Build(_world.Scene, list, 1920, 1080);
+        var sky = list.Items.ToArray().Single(c => c.Sprite == _sky);
+        // The picture's top-left in the editor: the map's corner plus the group's and the layer's offsets.
+        var expected = new WorldView(_world.Scene.Camera, 1920, 1080).ToScreen(new Vector2(-0.5f, 0.75f), Vector2.One);
+        Assert.Equal(expected.X, sky.X, 3);
+        Assert.Equal(expected.Y, sky.Y, 3);
     }
 
     [Fact]
@@ -156,6 +185,7 @@ public sealed class MapLoaderTests : IDisposable
         { "error-class-property.tmj", 7, "property Velocidad is class, the field takes float" },
         { "error-missing-map-property.tmj", 0, "map: missing map property unitsPerTile (float)" },
         { "error-unknown-tile.tmj", 0, "layer \"Suelo\": 1 tile(s) with ids no tileset holds, the first at column 0, row 1" },
+        { "error-solid-parallax.tmj", 0, "layer \"Suelo\": a solid layer moves with the world: set its parallax factor to 1" },
         { "error-short-layer.tmj", 0, "layer \"Suelo\": the layer has 3 tiles; 2 x 2 makes 4" },
         { "error-missing-tileset.tmj", 0, "tileset nowhere.tsj: nowhere.tsj does not exist" },
         { "error-not-json.tmj", 0, "map: error-not-json.tmj is not Tiled JSON:" },
