@@ -119,6 +119,8 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
                 var kind = Kind(o);
                 if (kind.Template is null) continue;
                 var obj = scene.Instantiate(kind.Template, o.Position);
+                // The editor's name names the scene object; an unnamed object keeps its template's name.
+                if (o.Name.Length > 0) obj.Name = o.Name;
                 obj.LocalRotation = o.Rotation;
                 roots.Add(obj);
                 objects[o.Id] = obj;

@@ -143,7 +143,9 @@ public sealed class MapLoaderTests : IDisposable
     [Fact]
     public void Properties_set_the_scripts_fields_of_every_type()
     {
-        var coin = LoadValid().Objects[1].Require<Moneda>();
+        var built = LoadValid();
+        var coin = built.Objects[1].Require<Moneda>();
+        Assert.Equal(("Moneda arriba", "Camino"), (coin.Owner.Name, built.Objects[5].Name));
         Assert.Equal((3, 2.5f, 2f, true), (coin.CantidadDeMonedas, coin.Velocidad, coin.Peso, coin.Brilla));
         Assert.Equal(("hola", "sonidos/moneda.wav"), (coin.Texto, coin.Sonido));
         Assert.Equal(Color.FromBytes(255, 0, 0, 0x80), coin.Tinte);
