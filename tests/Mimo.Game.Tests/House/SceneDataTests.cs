@@ -45,7 +45,7 @@ public sealed class SceneDataTests
     {
         var kinds = LevelKinds.Create();
         kinds.Add("Inicio", new Template("Inicio", o => o.Add(new InicioMandarAlNivel1()))).Binds<InicioMandarAlNivel1>();
-        Assert.Equal(["Inicio: InicioMandarAlNivel1.Player"], LoadMap(Path.Combine(AppContext.BaseDirectory, "Fixtures", "maps", "scene-data.tmj"), kinds));
+        Assert.Equal(["SinPlayer: InicioMandarAlNivel1.Player"], LoadMap(Path.Combine(AppContext.BaseDirectory, "Fixtures", "maps", "scene-data.tmj"), kinds));
     }
 
     /// <summary>Builds a scene of the map alone (a refused map fails) and lists the references it left empty.</summary>
