@@ -16,6 +16,9 @@ internal sealed class MapReader
     /// <summary>Far above any hand-made level; a bound so that a wrong file cannot exhaust memory.</summary>
     private const long MaxFileBytes = 64L * 1024 * 1024;
 
+    /// <summary>More tiles than any tileset of the game holds; a bound on the sprite table built from the ids.</summary>
+    private const int MaxTileId = 1 << 16;
+
     private readonly string _file;
     private readonly string _folder;
     private readonly List<MapProblem> _problems;
@@ -82,7 +85,8 @@ internal sealed class MapReader
             if (parsed is null) Problem(where, $"{Path.GetFileName(path)} is empty");
             return parsed;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        // A hand-edited file can fail in the reader itself (a negative tile id fails as a format error).
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Problem(where, $"{Path.GetFileName(path)} is not Tiled JSON: {e.Message}");
             return null;
@@ -114,9 +118,9 @@ internal sealed class MapReader
                 set = Parse(Path.Combine(_folder, r.Source), TiledJsonContext.Default.TiledTilesetFile, where);
                 if (set is null) continue;
             }
-            if (r.FirstGid < 1 || set.TileCount < 0)
+            if (r.FirstGid < 1 || set.TileCount < 0 || r.FirstGid > MaxTileId || set.TileCount > MaxTileId)
             {
-                Problem(where, "first id and tile count must be positive");
+                Problem(where, $"first id and tile count must be from 1 to {MaxTileId}");
                 continue;
             }
             var name = set.Name ?? Path.GetFileNameWithoutExtension(r.Source) ?? "";
@@ -330,7 +334,8 @@ internal sealed class MapReader
             };
             if (property is null)
             {
-                Problem(where, $"property {p.Name} of type {p.Type} has the value {v.GetRawText()}", objectId);
+                var value = v.ValueKind == JsonValueKind.Undefined ? "no value" : "the value " + v.GetRawText();
+                Problem(where, $"property {p.Name} of type {p.Type} has {value}", objectId);
                 continue;
             }
             items.Add(property with { TypeName = p.Type });

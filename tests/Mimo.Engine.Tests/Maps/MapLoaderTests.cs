@@ -191,6 +191,8 @@ public sealed class MapLoaderTests : IDisposable
         { "error-short-layer.tmj", 0, "layer \"Suelo\": the layer has 3 tiles; 2 x 2 makes 4" },
         { "error-missing-tileset.tmj", 0, "tileset nowhere.tsj: nowhere.tsj does not exist" },
         { "error-not-json.tmj", 0, "map: error-not-json.tmj is not Tiled JSON:" },
+        { "error-negative-tile.tmj", 0, "map: error-negative-tile.tmj is not Tiled JSON:" },
+        { "error-no-value.tmj", 7, "object 7 \"Moneda\": property Velocidad of type float has no value" },
     };
 
     [Theory]
