@@ -224,6 +224,38 @@ public sealed class MapLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_is_refused_or_loaded_but_never_throws()
+    {
+        _world.Load(_ => { });
+        var folder = Directory.CreateTempSubdirectory("mimo-maps-").FullName;
+        try
+        {
+            File.Copy(PathOf("world.tsj"), Path.Combine(folder, "world.tsj"));
+            var original = File.ReadAllBytes(PathOf("every-layer.tmj"));
+            var random = new Random(8);
+            var loader = Loader();
+            var loaded = 0;
+            for (var i = 0; i < 300; i++)
+            {
+                // Cut the file short, or overwrite a few bytes with digits, signs and quotes.
+                var bytes = i % 3 == 0 ? original[..random.Next(original.Length)] : (byte[])original.Clone();
+                for (var k = 0; i % 3 != 0 && k < 1 + i % 4; k++) bytes[random.Next(bytes.Length)] = (byte)"0-9\"e.{"[random.Next(7)];
+                var path = Path.Combine(folder, $"damaged{i}.tmj");
+                File.WriteAllBytes(path, bytes);
+                var result = loader.TryLoad(_world.Scene, path);
+                Assert.Equal(result.Refused, result.Problems.Count > 0);
+                if (!result.Refused) loaded++;
+            }
+            // Some damage leaves a map that still loads (a changed number): those are built, not only checked.
+            Assert.InRange(loaded, 1, 299);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_kind_cannot_require_a_property_nothing_takes()
     {
         var kinds = new ObjectKinds();
