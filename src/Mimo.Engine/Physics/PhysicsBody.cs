@@ -39,7 +39,6 @@ public sealed class PhysicsBody : Component
     private float _angularVelocity;
     private Vector2 _pendingForce;
     private Vector2 _pendingImpulse;
-    private bool _isBullet;
 
     internal Aether.Dynamics.Body? Native;
     internal bool Dirty;
@@ -68,9 +67,8 @@ public sealed class PhysicsBody : Component
         get => _mass;
         set
         {
-            var mass = float.IsFinite(value) && value > 0 ? value : 1;
-            if (_mass == mass) return;
-            _mass = mass;
+            if (!float.IsFinite(value) || value <= 0 || _mass == value) return;
+            _mass = value;
             MarkDirty();
         }
     }
@@ -81,8 +79,8 @@ public sealed class PhysicsBody : Component
         get => _gravityScale;
         set
         {
-            if (_gravityScale == value) return;
-            _gravityScale = float.IsFinite(value) ? value : 1;
+            if (!float.IsFinite(value) || _gravityScale == value) return;
+            _gravityScale = value;
             MarkDirty();
         }
     }
@@ -125,18 +123,6 @@ public sealed class PhysicsBody : Component
             _angularVelocity = value;
             VelocityDirty = true;
             Pending = true;
-        }
-    }
-
-    /// <summary>Checked continuously against passing through thin shapes between steps (fast projectiles).</summary>
-    public bool IsBullet
-    {
-        get => _isBullet;
-        set
-        {
-            if (_isBullet == value) return;
-            _isBullet = value;
-            MarkDirty();
         }
     }
 

@@ -22,12 +22,21 @@ public sealed partial class PhysicsWorld
     private int _nextShapeId;
     private bool _dispatching;
 
+    // The library's continuous collision builds new lists at every step (an allocation per
+    // resting body); the game's bodies are slow and its walls thick enough for plain steps.
+    static PhysicsWorld() => Aether.Settings.ContinuousPhysics = false;
+
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
         _world = new Aether.Dynamics.World(Transforms.ToNative(_gravity));
-        _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.EndContact = OnEndContact;
+        var contacts = _world.ContactManager;
+        contacts.BeginContact = OnBeginContact;
+        contacts.EndContact = OnEndContact;
+        // One thread: the same order of contacts at every run, and no tasks made per step.
+        contacts.CollideMultithreadThreshold = int.MaxValue;
+        contacts.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.PositionConstraintsMultithreadThreshold = int.MaxValue;
         _queryCallback = OnQuery;
         _rayCallback = OnRay;
     }
@@ -125,7 +134,6 @@ public sealed partial class PhysicsWorld
             }
             native.FixedRotation = (body.Constraints & BodyConstraints.FreezeRotation) != 0;
             native.IgnoreGravity = body.GravityScale != 1;
-            native.IsBullet = body.IsBullet;
             body.MassDirty = true;
         }
         var live = body.IsLive;
@@ -208,13 +216,15 @@ public sealed partial class PhysicsWorld
         ApplyFilter(shape);
     }
 
-    // A fixture has no enabled flag: a shape that is not live collides with nothing.
+    // A fixture has no enabled flag: a shape that is not live collides with nothing. Trigger areas
+    // collide with nothing in the library either (its sensor contacts build new lists at every
+    // step); they stay in its broad phase for the trigger pass.
     private static void ApplyFilter(Shape shape)
     {
         shape.AppliedLayer = shape.Owner.Layer;
         if (shape.Fixture is not { } fixture) return;
         var category = (Aether.Dynamics.Category)(1u << Math.Clamp(shape.AppliedLayer, 0, CollisionLayers.Count - 1));
-        var mask = shape.Live ? (Aether.Dynamics.Category)shape.CollidesWith.Bits : Aether.Dynamics.Category.None;
+        var mask = shape.Live && !shape.IsTrigger ? (Aether.Dynamics.Category)shape.CollidesWith.Bits : Aether.Dynamics.Category.None;
         if (fixture.CollisionCategories != category) fixture.CollisionCategories = category;
         if (fixture.CollidesWith != mask) fixture.CollidesWith = mask;
     }
