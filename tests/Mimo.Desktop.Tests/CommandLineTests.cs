@@ -1,3 +1,5 @@
+using Mimo.Desktop.Input;
+using Mimo.Engine.Input;
 using Mimo.Engine.Diagnostics;
 
 namespace Mimo.Desktop.Tests;
@@ -32,6 +34,13 @@ public class CommandLineTests
         Assert.Equal([new ScriptedPress("BotonDerechaKitchen", 20), new ScriptedPress("Boton@Raro", 3)], result.Options!.Presses);
     }
 
+    [Fact]
+    public void Taps_name_engine_keys_and_may_be_given_several_times()
+    {
+        var result = CommandLine.Parse(["--tap", "Right@20", "--tap=escape@31"]);
+        Assert.Equal([new ScriptedTap(Key.Right, 20), new ScriptedTap(Key.Escape, 31)], result.Options!.Taps);
+    }
+
     [Theory]
     [InlineData("warning", LogLevel.Warning)]
     [InlineData("error", LogLevel.Error)]
@@ -64,6 +73,9 @@ public class CommandLineTests
     [InlineData("not 'Boton'", "--press", "Boton")]
     [InlineData("not '@5'", "--press", "@5")]
     [InlineData("not 'Boton@0'", "--press", "Boton@0")]
+    [InlineData("not 'F11@3'", "--tap", "F11@3")]
+    [InlineData("not '7@3'", "--tap", "7@3")]
+    [InlineData("not 'Space'", "--tap", "Space")]
     public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);

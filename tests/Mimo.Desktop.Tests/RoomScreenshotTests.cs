@@ -63,7 +63,18 @@ public class RoomScreenshotTests
         Assert.True(Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
     }
 
-    private static SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe)
+    [XvfbFact]
+    public void A_key_tapped_between_two_frames_walks_the_house_as_the_room_button_does()
+    {
+        // The tap's down and up go through SDL's queue together, so a polled keyboard never sees the key held.
+        using var tapped = Screenshot("BathRoom by a tap", ["--tap", "Right@20"], wardrobe: null, presses: false);
+        using var pressed = Screenshot("BathRoom by the button", ["BotonDerechaKitchen@20"], wardrobe: null);
+        using var kitchen = Screenshot("Kitchen untouched", [], wardrobe: null);
+        Assert.True(Difference(tapped, pressed) < 0.02, "The tapped key did not walk to the bathroom.");
+        Assert.True(Difference(tapped, kitchen) > 0.15, "The tapped key left the pet in the kitchen.");
+    }
+
+    private static SKBitmap Screenshot(string what, string[] extra, CargarYGuardarPlayer.DatosAGuardar? wardrobe, bool presses = true)
     {
         using var temp = new TempFolder();
         var log = new Log(LogLevel.Warning, console: false);
@@ -71,7 +82,7 @@ public class RoomScreenshotTests
         Save(temp["datos.dat"], new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 2" }, log);
         if (wardrobe is not null) Save(temp["datosPlayer.dat"], wardrobe, log);
         var png = temp["shot.png"];
-        string[] args = ["--data-dir", temp.Path, "--frames", "120", "--screenshot", png, .. presses.SelectMany(p => new[] { "--press", p })];
+        string[] args = ["--data-dir", temp.Path, "--frames", "120", "--screenshot", png, .. presses ? extra.SelectMany(p => new[] { "--press", p }) : extra];
         var outcome = ProgramRun.Run(args, prefix: Xvfb);
         Assert.True(outcome.ExitCode == 0, $"{what}: {outcome}");
         var keep = Environment.GetEnvironmentVariable("MIMO_SCREENSHOTS");
