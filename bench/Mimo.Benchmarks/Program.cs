@@ -7,7 +7,7 @@ public static class Program
     /// <summary>
     /// Runs the benchmarks (BenchmarkDotNet's switches: --filter '*Frame*', --job short), or
     /// "alloc" for the bytes allocated per house frame in steady state, or "map" for the load time
-    /// of a generated level-sized map.
+    /// and the frame cost of a generated level-sized map.
     /// </summary>
     public static int Main(string[] args)
     {
