@@ -101,6 +101,20 @@ public sealed class Scene
         if (_begun && _buildDepth == 0 && root.ActiveInScene) CreateTree(root);
     }
 
+    /// <summary>
+    /// Holds the creation steps of everything made until <see cref="EndBatch"/>, which runs them for the
+    /// given roots: a map's objects are created once their values and references are all set.
+    /// </summary>
+    internal void BeginBatch() => _buildDepth++;
+
+    internal void EndBatch(IReadOnlyList<SceneObject> roots)
+    {
+        _buildDepth--;
+        if (!_begun || _buildDepth > 0) return;
+        foreach (var root in roots)
+            if (root.ActiveInScene) CreateTree(root);
+    }
+
     public SceneObject? Find(string name)
     {
         foreach (var root in Roots)
