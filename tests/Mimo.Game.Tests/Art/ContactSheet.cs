@@ -38,6 +38,14 @@ public sealed class ContactSheet(ITestOutputHelper output)
             Sheet(Path.Combine(folder, big.Name.Replace('/', '-') + ".png"), [big], 1400, 1);
         Sheet(Path.Combine(folder, "furniture.png"), Named("room/fridge", "room/bed", "room/lamp", "room/shower", "room/bathtub", "room/shelf", "room/cauldron"), 300, 4);
         Sheet(Path.Combine(folder, "ui.png"), Named("ui/coin", "ui/need/", "ui/gauge/", "ui/panel", "ui/button", "ui/arrow", "ui/icon/", "ui/price-tag", "ui/logo"), 150, 9);
+        Sheet(Path.Combine(folder, "world-tiles.png"), Named("world/tile/"), 96, 16);
+        Sheet(Path.Combine(folder, "world-hero.png"), Named("world/hero/", "Sprites/PlayerWorld/"), 110, 14);
+        Sheet(Path.Combine(folder, "world-wardrobe.png"), Named("world/outfit/", "world/glasses/", "world/wig/", "world/hat/"), 110, 14);
+        Sheet(Path.Combine(folder, "world-objects.png"), Named("world/spikes/", "world/trap/", "world/ice", "world/mud", "world/coin", "world/chest",
+            "world/barrel", "world/debris", "world/weapon/", "world/pickup/", "world/home", "world/letter", "world/sign", "world/dialogue", "world/hand"), 128, 10);
+        Sheet(Path.Combine(folder, "world-hud.png"), Named("world/hud/", "ui/weapon/", "ui/control/", "world/notice/"), 150, 8);
+        foreach (var big in Named("world/bg/", "world/screen/"))
+            Sheet(Path.Combine(folder, big.Name.Replace('/', '-') + ".png"), [big], 960, 1);
         DressedPets(Path.Combine(folder, "pets.png"));
         HousePreview(Path.Combine(folder, "house.png"));
         output.WriteLine("Contact sheets written to " + folder);
