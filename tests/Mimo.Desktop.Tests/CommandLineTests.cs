@@ -15,11 +15,13 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug"]);
-        var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG"]);
+        var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug",
+            "--write-tileset", "Levels"]);
+        var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG",
+            "--write-tileset=Levels"]);
         var expected = new HostOptions
         {
-            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug,
+            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug, WriteTileset = "Levels",
         };
         Assert.Equal(expected, spaced.Options);
         Assert.Equal(expected, joined.Options);
@@ -64,6 +66,7 @@ public class CommandLineTests
     [InlineData("not 'Boton'", "--press", "Boton")]
     [InlineData("not '@5'", "--press", "@5")]
     [InlineData("not 'Boton@0'", "--press", "Boton@0")]
+    [InlineData("--write-tileset needs a folder path", "--write-tileset= ")]
     public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);
