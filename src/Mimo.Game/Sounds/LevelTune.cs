@@ -84,14 +84,8 @@ internal static class LevelTune
     private static void Lead(Track track, float start, float step, string line)
     {
         var env = Envelope.Strike(0.004f, 0.16f) with { Release = 0.06f };
-        var t = start;
-        foreach (var token in line.Split(' '))
-        {
-            var colon = token.IndexOf(':');
-            var steps = int.Parse(token.AsSpan(colon + 1), System.Globalization.CultureInfo.InvariantCulture);
-            if (token[0] != '-')
-                track.Add(new Note(t, steps * step * 0.9f, Pitch.Of(token[..colon]), Timbre.Harmonic(1, 1f, 0.4f, 0.2f, 0.1f), env, 0.16f));
-            t += steps * step;
-        }
+        var pluck = Timbre.Harmonic(1, 1f, 0.4f, 0.2f, 0.1f);
+        foreach (var (at, length, frequency) in Pitch.Phrase(line, start, step))
+            track.Add(new Note(at, length * 0.9f, frequency, pluck, env, 0.16f));
     }
 }
