@@ -1,7 +1,11 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Mimo.Engine.Content;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Maps;
 using Mimo.Game.Art;
+using Mimo.Game.Levels;
 using SkiaSharp;
 
 namespace Mimo.Game.Tests.Levels;
@@ -69,60 +73,54 @@ public sealed class LevelFileTests
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void Each_map_is_an_orthogonal_Tiled_map_whose_start_and_doors_stand_on_ground(string level)
+    public void Each_map_loads_and_its_start_and_doors_stand_on_ground(string level)
     {
-        var map = TiledMap.Read(Path.Combine(Folder, level + ".tmj"));
-        Assert.Equal((32, 32), (map.TileWidth, map.TileHeight));
+        var map = Read(level);
         Assert.InRange(map.Width, 120, 200);
+        Assert.Equal(0.5f, map.UnitsPerTile);
+        var solid = Assert.Single(map.Layers.OfType<MapTileLayer>(), l => l.Solid).Grid;
 
-        Assert.Single(map.OfClass("PlayerStart"));
-        foreach (var kind in new[] { "HomeWorld", "Carta" }) Assert.NotEmpty(map.OfClass(kind));
-        foreach (var o in map.OfClass("PlayerStart").Concat(map.OfClass("HomeWorld")).Concat(map.OfClass("Carta")))
+        Assert.Single(map.Objects, o => o.Class == LevelKinds.PlayerStart);
+        foreach (var o in map.Objects.Where(o => o.Class is LevelKinds.PlayerStart or "HomeWorld" or "Carta"))
         {
-            // Standing on ground: the object's own cells are free and a solid tile lies at most a tile below its foot.
-            var column = (int)((o.X + o.Width / 2) / 32);
-            var foot = o.Y + o.Height;
-            Assert.False(map.Solid(column, (int)((foot - 1) / 32)), $"{level}: {o.Name} stands inside the ground");
-            var below = (int)(foot / 32);
-            Assert.True(map.Solid(column, below) || map.Solid(column, below + 1), $"{level}: {o.Name} has no ground under it");
+            // Standing on ground: the cell at its foot is free and a solid tile lies at most a tile below it.
+            var column = (int)((o.Position.X - map.Origin.X) / map.UnitsPerTile);
+            var foot = (map.Origin.Y - (o.Position.Y - o.Size.Y / 2)) / map.UnitsPerTile;
+            var row = (int)MathF.Ceiling(foot - 1);
+            Assert.True(solid.IsEmpty(column, row), $"{level}: {o.Label} stands inside the ground");
+            Assert.True(!solid.IsEmpty(column, row + 1) || !solid.IsEmpty(column, row + 2), $"{level}: {o.Label} has no ground under it");
         }
 
-        // Every object reference names an object of the map.
-        var ids = map.Objects.Select(o => o.Id).ToHashSet();
-        foreach (var o in map.Objects)
-            foreach (var p in o.Properties.Where(p => p.Type == "object"))
-                Assert.True(ids.Contains(p.Value.GetInt32()), $"{level}: {o.Name}.{p.Name} names no object");
-
         // The level holds everything a level is made of.
-        foreach (var kind in new[] { "Moneda", "Cofre", "Barril", "CajaMonedas", "Pinchos", "PinchosTiempo", "TrampaOso", "Hielo", "Barro",
-                     "Cartel", "Dialogo", "ArmaPickup", "CoinsManager" })
-            Assert.NotEmpty(map.OfClass(kind));
+        foreach (var kind in new[] { "HomeWorld", "Carta", "Moneda", "Cofre", "Barril", "CajaMonedas", "Pinchos", "PinchosTiempo", "TrampaOso",
+                     "Hielo", "Barro", "Cartel", "Dialogo", "ArmaPickup", "CoinsManager" })
+            Assert.Contains(map.Objects, o => o.Class == kind);
     }
 
     [Fact]
     public void Nivel_1_starts_at_the_first_run_spot_and_each_letter_leads_to_the_next_level_start()
     {
-        var first = TiledMap.Read(Path.Combine(Folder, "Nivel 1.tmj"));
-        var second = TiledMap.Read(Path.Combine(Folder, "Nivel 2.tmj"));
-        var start = first.World(first.OfClass("PlayerStart").Single());
-        Assert.Equal(-2.074, start.X, 3);
-        Assert.Equal(-1.627, start.Y, 3);
+        var first = Read("Nivel 1");
+        var second = Read("Nivel 2");
+        var start = first.Objects.Single(o => o.Class == LevelKinds.PlayerStart).Position;
+        Assert.Equal(-2.074f, start.X, 3);
+        Assert.Equal(-1.627f, start.Y, 3);
 
-        (string Scene, string Next, double X, double Y) Exit(TiledMap map)
+        static (string Scene, string Next, Vector2 Start) Exit(TileMap map)
         {
-            var letter = map.OfClass("Carta").Single();
-            var door = map.Objects.Single(o => o.Id == letter.Property("Home").GetInt32());
+            var letter = map.Objects.Single(o => o.Class == "Carta");
+            Assert.True(letter.Properties.TryGet("Home", out var home));
+            var door = map.Objects.Single(o => o.Id == home.ObjectId);
             Assert.Equal("HomeWorld", door.Class);
-            return (door.Property("NombreDeLaScene").GetString()!, door.Property("NombreDelSiguienteNivel").GetString()!,
-                door.Property("XPlayerDelSiguenteNivel").GetDouble(), door.Property("YPlayerDelSiguenteNivel").GetDouble());
+            string Text(string name) => door.Properties.TryGet(name, out var p) ? p.String : "";
+            float Number(string name) => door.Properties.TryGet(name, out var p) ? p.Float : float.NaN;
+            return (Text("NombreDeLaScene"), Text("NombreDelSiguienteNivel"), new Vector2(Number("XPlayerDelSiguenteNivel"), Number("YPlayerDelSiguenteNivel")));
         }
 
-        var (scene1, next1, x1, y1) = Exit(first);
-        var secondStart = second.World(second.OfClass("PlayerStart").Single());
+        var (scene1, next1, leadsTo) = Exit(first);
         Assert.Equal(("Nivel 1", "Nivel 2"), (scene1, next1));
-        Assert.Equal(secondStart.X, x1, 3);
-        Assert.Equal(secondStart.Y, y1, 3);
-        var (scene2, next2, _, _) = Exit(second);
+        Assert.True(Vector2.Distance(second.Objects.Single(o => o.Class == LevelKinds.PlayerStart).Position, leadsTo) < 0.001f, $"{leadsTo}");
+        var (scene2, next2, _) = Exit(second);
         Assert.Equal(("Nivel 2", "Nivel 3"), (scene2, next2));
     }
 
@@ -133,17 +131,26 @@ public sealed class LevelFileTests
         var sections = Regex.Split(readme, @"^### ", RegexOptions.Multiline).Skip(1)
             .ToDictionary(s => s[..s.IndexOf('\n')].Trim(), s => s);
         foreach (var level in new[] { "Nivel 1", "Nivel 2" })
-            foreach (var o in TiledMap.Read(Path.Combine(Folder, level + ".tmj")).Objects)
+            foreach (var o in Read(level).Objects)
             {
                 Assert.True(sections.TryGetValue(o.Class, out var section), $"{level}: the class {o.Class} is not documented");
-                foreach (var p in o.Properties)
+                foreach (var p in o.Properties.Items)
                 {
                     // Numbered slots are documented once, as "Tiene1Objeto ... Tiene10Objeto".
                     var documented = Regex.Replace(p.Name, @"\d+", "1");
-                    Assert.True(section.Contains($"`{documented}`") && section.Contains($"({p.Type})"),
-                        $"{level}: {o.Class}.{p.Name} ({p.Type}) is not documented");
+                    Assert.True(section.Contains($"`{documented}`") && section.Contains($"({p.TypeName})"),
+                        $"{level}: {o.Class}.{p.Name} ({p.TypeName}) is not documented");
                 }
             }
+    }
+
+    /// <summary>A map as the game's loader reads and checks it, with the game's object kinds.</summary>
+    private static TileMap Read(string level)
+    {
+        using var log = new Log(console: false);
+        var problems = new MapLoader(LevelKinds.Create(), log).Check(Path.Combine(Folder, level + ".tmj"), out var map);
+        Assert.True(problems.Count == 0, string.Join("; ", problems));
+        return map!;
     }
 
     private static JsonElement Property(JsonElement owner, string name)
@@ -159,69 +166,5 @@ public sealed class LevelFileTests
             for (var x = area.Left; x < area.Right; x++)
                 if (bitmap.GetPixel(x, y).Alpha > 24) return true;
         return false;
-    }
-
-    /// <summary>Just enough of a Tiled map to check these files: size, the solid layer and the objects.</summary>
-    private sealed record TiledMap(int Width, int Height, int TileWidth, int TileHeight, double UnitsPerTile, double OriginX, double OriginY,
-        bool[] SolidCells, List<TiledObject> Objects)
-    {
-        public static TiledMap Read(string path)
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var m = doc.RootElement;
-            Assert.Equal("map", m.GetProperty("type").GetString());
-            Assert.Equal("orthogonal", m.GetProperty("orientation").GetString());
-            Assert.False(m.GetProperty("infinite").GetBoolean());
-            Assert.Equal("world.tsj", m.GetProperty("tilesets")[0].GetProperty("source").GetString());
-            var (w, h) = (m.GetProperty("width").GetInt32(), m.GetProperty("height").GetInt32());
-            var solid = new bool[w * h];
-            var objects = new List<TiledObject>();
-            var solidLayers = 0;
-            foreach (var layer in m.GetProperty("layers").EnumerateArray())
-            {
-                if (layer.GetProperty("type").GetString() == "objectgroup")
-                {
-                    foreach (var o in layer.GetProperty("objects").EnumerateArray()) objects.Add(TiledObject.Read(o));
-                    continue;
-                }
-                var data = layer.GetProperty("data").EnumerateArray().Select(d => d.GetInt32()).ToArray();
-                Assert.Equal(w * h, data.Length);
-                Assert.All(data, gid => Assert.InRange(gid, 0, WorldTileset.SpriteNames.Count));
-                var isSolid = layer.TryGetProperty("properties", out var props) &&
-                              props.EnumerateArray().Any(p => p.GetProperty("name").GetString() == "solid" && p.GetProperty("value").GetBoolean());
-                if (!isSolid) continue;
-                solidLayers++;
-                for (var i = 0; i < data.Length; i++) solid[i] |= data[i] != 0;
-            }
-            Assert.Equal(1, solidLayers);
-            return new TiledMap(w, h, m.GetProperty("tilewidth").GetInt32(), m.GetProperty("tileheight").GetInt32(),
-                Property(m, "unitsPerTile").GetDouble(), Property(m, "originX").GetDouble(), Property(m, "originY").GetDouble(), solid, objects);
-        }
-
-        public bool Solid(int column, int row) =>
-            column >= 0 && column < Width && row >= 0 && row < Height && SolidCells[row * Width + column];
-
-        public IEnumerable<TiledObject> OfClass(string kind) => Objects.Where(o => o.Class == kind);
-
-        /// <summary>The object's world position: its rectangle's centre (a point: the point), world y up.</summary>
-        public (double X, double Y) World(TiledObject o) =>
-            (OriginX + (o.X + o.Width / 2) / TileWidth * UnitsPerTile, OriginY - (o.Y + o.Height / 2) / TileHeight * UnitsPerTile);
-    }
-
-    private sealed record TiledProperty(string Name, string Type, JsonElement Value);
-
-    private sealed record TiledObject(int Id, string Name, string Class, double X, double Y, double Width, double Height, List<TiledProperty> Properties)
-    {
-        public static TiledObject Read(JsonElement o)
-        {
-            var props = new List<TiledProperty>();
-            if (o.TryGetProperty("properties", out var list))
-                foreach (var p in list.EnumerateArray())
-                    props.Add(new TiledProperty(p.GetProperty("name").GetString()!, p.GetProperty("type").GetString()!, p.GetProperty("value").Clone()));
-            return new TiledObject(o.GetProperty("id").GetInt32(), o.GetProperty("name").GetString()!, o.GetProperty("type").GetString()!,
-                o.GetProperty("x").GetDouble(), o.GetProperty("y").GetDouble(), o.GetProperty("width").GetDouble(), o.GetProperty("height").GetDouble(), props);
-        }
-
-        public JsonElement Property(string name) => Properties.Single(p => p.Name == name).Value;
     }
 }
