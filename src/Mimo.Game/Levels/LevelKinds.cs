@@ -30,6 +30,7 @@ public static class LevelKinds
     {
         var kinds = new ObjectKinds();
         kinds.AddMarker(PlayerStart);
+        LayoutKinds.AddMissing(kinds);
         return kinds;
     }
 
