@@ -56,6 +56,7 @@ public static class ArtBook
         ItemArt.Describe(list);
         UiArt.Describe(list);
         IconArt.Describe(list);
+        MiniGameArt.Describe(list);
         return list;
     }
 }
