@@ -105,6 +105,7 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
         Clock.Advance(realSeconds);
+        Input.BeginFrame();
         RunSteps(scene);
         Input.EndFrame();
         if (_pendingScene is { } next)

@@ -1,3 +1,4 @@
+using Mimo.Engine.Scenes;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
@@ -15,10 +16,10 @@ public static partial class HouseScene
     ];
 
     /// <summary>The top bar: each need with its icon, gauge and "%" label, and the coin balance.</summary>
-    private static void BuildNeedHud(HouseParts house, GameManager gm)
+    private static SceneObject BuildNeedHud(HouseParts house, GameManager gm)
     {
         var ui = house.Ui;
-        var bar = ui.Element(house.Hud, "BarraDeEstados", 0, -70, 1920, 140, 0.5f, 1f);
+        var bar = ui.Element(house.Layers.Hud, "BarraDeEstados", 0, -70, 1920, 140, 0.5f, 1f);
         for (var i = 0; i < NeedIcons.Length; i++)
         {
             var (need, icon) = NeedIcons[i];
@@ -37,6 +38,6 @@ public static partial class HouseScene
         }
         ui.Image(bar, "IconoMonedas", "ui/coin", -430, 0, 90, 90, anchorX: 1);
         gm.textCoins = ui.Text(bar, "TextCoins", "", -280, 0, 190, 80, 48, TextAlign.Left, anchorX: 1);
-        house.CoinBar = bar;
+        return bar;
     }
 }
