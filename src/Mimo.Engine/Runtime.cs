@@ -75,7 +75,7 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
         {
             scene.RunPhysicsSteps();
             if (Scene != scene) return;
-            scene.Physics?.Step(Clock.FixedStep);
+            scene.StepPhysics(Clock.FixedStep);
             if (Scene != scene) return;
         }
         scene.RunStartSteps();

@@ -23,6 +23,7 @@ public sealed class Scene
     private int _serial;
     private int _buildDepth;
     private bool _begun;
+    private PhysicsWorld? _physics;
 
     internal Scene(Runtime runtime, string name)
     {
@@ -41,8 +42,13 @@ public sealed class Scene
     public IReadOnlyList<AudioSource> AudioSources => _audioSources;
     public IReadOnlyList<Script> Scripts => _scripts;
 
-    /// <summary>The physics world stepped at each fixed step, when the scene has one.</summary>
-    public IPhysicsWorld? Physics { get; set; }
+    /// <summary>The scene's physics, made when first asked for (the first body or shape added).</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+
+    public bool HasPhysics => _physics is not null;
+
+    /// <summary>Set once the scene has ended; reports and steps still under way stop.</summary>
+    public bool IsUnloaded { get; private set; }
 
     /// <summary>Creates an object at the root or under a parent.</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
@@ -167,14 +173,7 @@ public sealed class Scene
         if (!s.Created)
         {
             s.Created = true;
-            try
-            {
-                s.OnCreate();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "creation step", e);
-            }
+            Guard.Run(s, static s => s.OnCreate(), "creation step");
         }
         if (s.Owner.ActiveInScene && !s.Owner.IsRemoved)
         {
@@ -187,7 +186,7 @@ public sealed class Scene
             if (!s.Activated)
             {
                 s.Activated = true;
-                s.OnActivate();
+                Guard.Run(s, static s => s.OnActivate(), "activation step");
             }
         }
     }
@@ -204,7 +203,7 @@ public sealed class Scene
                 if (s.Activated)
                 {
                     s.Activated = false;
-                    s.OnDeactivate();
+                    Guard.Run(s, static s => s.OnDeactivate(), "deactivation step");
                 }
             }
             if (c is AudioSource a) a.Stop();
@@ -213,10 +212,6 @@ public sealed class Scene
         for (var i = 0; i < obj.Children.Count; i++)
             if (obj.Children[i].ActiveSelf) DeactivateTree(obj.Children[i]);
     }
-
-    /// <summary>A script's fault is logged and the game goes on: one broken step must not end the run.</summary>
-    internal void Failed(Script script, string step, Exception e) =>
-        Runtime.Log.Error($"The {step} of {script.GetType().Name} on {script.Owner.Name} failed: {e}");
 
     internal void RunStartSteps()
     {
@@ -246,14 +241,7 @@ public sealed class Scene
             s.StartQueued = false;
             if (!s.IsLive || s.Started) continue;
             s.Started = true;
-            try
-            {
-                s.OnStart();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "start step", e);
-            }
+            Guard.Run(s, static s => s.OnStart(), "start step");
         }
         _startBatch.Clear();
     }
@@ -266,16 +254,12 @@ public sealed class Scene
         {
             var s = _scripts[i];
             if (!s.Started || !s.IsLive) continue;
-            try
-            {
-                s.OnPhysicsStep();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "physics step", e);
-            }
+            Guard.Run(s, static s => s.OnPhysicsStep(), "physics step");
         }
     }
+
+    /// <summary>The physics world's fixed step, when the scene has physics.</summary>
+    internal void StepPhysics(float seconds) => _physics?.Step(seconds);
 
     internal void RunFrameSteps()
     {
@@ -285,14 +269,7 @@ public sealed class Scene
         {
             var s = _scripts[i];
             if (!s.Started || !s.IsLive) continue;
-            try
-            {
-                s.OnFrame();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "frame step", e);
-            }
+            Guard.Run(s, static s => s.OnFrame(), "frame step");
         }
     }
 
@@ -336,7 +313,7 @@ public sealed class Scene
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Script s && s.Created) s.OnRemove();
+            if (components[i] is Script s && s.Created) Guard.Run(s, static s => s.OnRemove(), "removal step");
         obj.IsRemoved = true;
         for (var i = 0; i < obj.Children.Count; i++) RemoveTree(obj.Children[i]);
     }
@@ -344,7 +321,9 @@ public sealed class Scene
     /// <summary>Ends the scene: every object is removed and every routine stops.</summary>
     internal void Unload()
     {
+        IsUnloaded = true;
         foreach (var root in Roots.ToArray()) RemoveTree(root);
+        _physics?.Clear();
         Routines.Clear();
         Roots.Clear();
         _scripts.Clear();
