@@ -11,6 +11,9 @@ internal static class MiniGameArt
     /// <summary>Width of one parallax strip; strips are laid side by side (or one above another) to fill the view.</summary>
     public const int StripWidth = 1024;
 
+    /// <summary>Width over height of the hill strips.</summary>
+    public const float StripAspect = StripWidth / 256f;
+
     private static readonly SKColor Line = Palette.Ink0;
     private static readonly SKColor PipeGreen = Ink.Hex(0x5CC85A);
     private static readonly SKColor Storm = Ink.Hex(0x8E86B8);
@@ -27,8 +30,8 @@ internal static class MiniGameArt
         list.Add("mini/pipe/cap", 160, 72, PipeCap);
         list.Add("mini/cloud/storm", 400, 240, StormCloud);
         list.Add("mini/jetpack", 512, 512, Jetpack);
-        list.Add("mini/flame/1", 512, 512, c => Flames(c, 1f));
-        list.Add("mini/flame/2", 512, 512, c => Flames(c, 0.78f));
+        list.Add("mini/flame/1", 512, FlameHeight, c => Flames(c, 1f));
+        list.Add("mini/flame/2", 512, FlameHeight, c => Flames(c, 0.75f));
         list.Add("mini/meter/bar", 512, 64, MeterBar);
         list.Add("mini/meter/knob", 64, 64, MeterKnob);
     }
@@ -39,23 +42,24 @@ internal static class MiniGameArt
         Ink.VerticalBetween(c, all, 0, height, true, colors);
     }
 
-    /// <summary>A rolling skyline that joins itself at both ends, so strips can be laid side by side.</summary>
-    private static SKPath Skyline(float baseY, float amplitude, int humps, float phase, float roughness)
+    /// <summary>The height of a rolling skyline at x; it joins itself at both ends, so strips can be laid side by side.</summary>
+    private static float RidgeY(float x, float baseY, float amplitude, int humps, float phase, float roughness)
     {
-        return Ink.Build(b =>
-        {
-            b.MoveTo(0, 256);
-            for (var x = 0; x <= StripWidth; x += 8)
-            {
-                var t = x / (float)StripWidth * MathF.Tau;
-                var y = baseY - amplitude * (0.6f * MathF.Sin(t * humps + phase) + 0.4f * MathF.Sin(t * (humps * 2 + 1) + phase * 2))
-                        - roughness * MathF.Sin(t * 23 + phase);
-                b.LineTo(x, y);
-            }
-            b.LineTo(StripWidth, 256);
-            b.Close();
-        });
+        var t = x / StripWidth * MathF.Tau;
+        return baseY - amplitude * (0.6f * MathF.Sin(t * humps + phase) + 0.4f * MathF.Sin(t * (humps * 2 + 1) + phase * 2))
+               - roughness * MathF.Sin(t * 23 + phase);
     }
+
+    /// <summary>The ridge line alone, or (closed) the whole hill down to the bottom of the strip.</summary>
+    private static SKPath Skyline(float baseY, float amplitude, int humps, float phase, float roughness, bool closed = true) => Ink.Build(b =>
+    {
+        if (closed) b.MoveTo(0, 256);
+        else b.MoveTo(0, RidgeY(0, baseY, amplitude, humps, phase, roughness));
+        for (var x = 0; x <= StripWidth; x += 8) b.LineTo(x, RidgeY(x, baseY, amplitude, humps, phase, roughness));
+        if (!closed) return;
+        b.LineTo(StripWidth, 256);
+        b.Close();
+    });
 
     private static void FarHills(SKCanvas c)
     {
@@ -69,13 +73,13 @@ internal static class MiniGameArt
     {
         using var hill = Skyline(150, 40, 2, 1.3f, 0);
         Ink.VerticalBetween(c, hill, 80, 256, Ink.Hex(0x7BD66A), Ink.Hex(0x3E9E4C));
-        Ink.Stroke(c, hill, Ink.Hex(0x2F7A3A), 4);
+        using var ridge = Skyline(150, 40, 2, 1.3f, 0, closed: false);
+        Ink.Stroke(c, ridge, Ink.Hex(0x2F7A3A), 4);
         // Round trees along the ridge, spaced so the strip repeats without a seam.
         for (var i = 0; i < 9; i++)
         {
             var x = 56 + i * 113f;
-            var t = x / StripWidth * MathF.Tau;
-            var ground = 150 - 40 * (0.6f * MathF.Sin(t * 2 + 1.3f) + 0.4f * MathF.Sin(t * 5 + 2.6f));
+            var ground = RidgeY(x, 150, 40, 2, 1.3f, 0);
             var size = 26 + (i * 7 % 5) * 4;
             Ink.Line(c, x, ground + 6, x, ground - size, Ink.Hex(0x7A5230), 8);
             using var crown = Ink.Circle(x, ground - size - size * 0.6f, size);
@@ -163,8 +167,8 @@ internal static class MiniGameArt
     }
 
     // The jetpack's two tanks sit at the pet's sides, behind its body, in the pet's 512 x 512 frame.
-    private static readonly float[] TankCentres = [86, 426];
-    private const float TankTop = 190, TankBottom = 400, TankHalfWidth = 44;
+    private static readonly float[] TankCentres = [38, 474];
+    private const float TankTop = 200, TankBottom = 390, TankHalfWidth = 36;
 
     private static void Jetpack(SKCanvas c)
     {
@@ -182,22 +186,28 @@ internal static class MiniGameArt
         }
     }
 
+    /// <summary>The flame picture is as wide as the pet's frame and hangs below the nozzles, whose ends are its top edge.</summary>
+    public const int FlameHeight = 256;
+
+    /// <summary>How far below the middle of the pet's frame the nozzles end, in pixels of the frame.</summary>
+    public const float NozzleEnd = TankBottom + 26 - 256;
+
     /// <summary>Two flames under the nozzles; the length sets the flicker frame.</summary>
     private static void Flames(SKCanvas c, float length)
     {
         foreach (var x in TankCentres)
         {
-            var top = TankBottom + 24;
-            var tip = top + 88 * length;
+            const float top = 0;
+            var tip = 230 * length;
             using var outer = Ink.Build(b =>
             {
-                b.MoveTo(x - 28, top);
-                b.CubicTo(x - 30, top + 40 * length, x - 6, tip - 20, x, tip);
-                b.CubicTo(x + 6, tip - 20, x + 30, top + 40 * length, x + 28, top);
+                b.MoveTo(x - 30, top);
+                b.CubicTo(x - 40, top + 80 * length, x - 8, tip - 40, x, tip);
+                b.CubicTo(x + 8, tip - 40, x + 40, top + 80 * length, x + 30, top);
                 b.Close();
             });
             Ink.VerticalBetween(c, outer, top, tip, Ink.Hex(0xFFE36A), Palette.Orange, Ink.Hex(0xF0484E, 200));
-            using var inner = Ink.Ellipse(x, top + 22 * length, 12, 22 * length);
+            using var inner = Ink.Ellipse(x, top + 50 * length, 14, 46 * length);
             Ink.Fill(c, inner, SKColors.White.WithAlpha(220));
         }
     }

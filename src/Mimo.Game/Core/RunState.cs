@@ -32,6 +32,7 @@ public static class RunState
         PlayerInterScript.ResetRun();
         CaracolEstafadorScript.ResetSaved();
         MiniGamesManagerScript.ResetSaved();
+        MiniGamesManagerScript.ResetRun();
         CargarYGuardar.ResetRun();
         CargarYGuardarPlayer.ResetRun();
         CargarYGuardarKitchen.ResetRun();

@@ -42,6 +42,7 @@ public abstract class PooledCopy : Script
     public const float Lifetime = 5f;
 
     private double _retireAt;
+    private long _madeOnFrame;
 
     /// <summary>The pool it returns to; a copy without one is removed instead.</summary>
     public CopyPool? Pool { get; set; }
@@ -49,6 +50,7 @@ public abstract class PooledCopy : Script
     protected override void OnActivate()
     {
         _retireAt = Time.Time + Lifetime;
+        _madeOnFrame = Time.Frame;
         Reset();
     }
 
@@ -57,6 +59,8 @@ public abstract class PooledCopy : Script
 
     protected override void OnFrame()
     {
+        // A copy starts moving on the frame after it is made, whether it is new or taken again.
+        if (Time.Frame == _madeOnFrame) return;
         Move(Time.DeltaTime);
         if (Time.Time < _retireAt) return;
         if (Pool is not null && CanBeReused) Pool.Retire(Owner);

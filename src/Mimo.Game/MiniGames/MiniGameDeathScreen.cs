@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;

@@ -8,9 +8,5 @@ public partial class MiniGamesManagerScript : Script
     public static int PuntuacionMiniGame1;
     public static int PuntuacionMiniGame2;
 
-    internal static void ResetSaved()
-    {
-        PuntuacionMiniGame1 = PuntuacionMiniGame2 = 0;
-        miniGamesManagerScript = null;
-    }
+    internal static void ResetSaved() => PuntuacionMiniGame1 = PuntuacionMiniGame2 = 0;
 }

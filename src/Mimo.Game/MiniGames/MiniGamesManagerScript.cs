@@ -15,6 +15,8 @@ public partial class MiniGamesManagerScript
     public bool MiniGame2;
     public UiText? TextoPuntos;
 
+    internal static void ResetRun() => miniGamesManagerScript = null;
+
     protected override void OnCreate()
     {
         miniGamesManagerScript = this;

@@ -37,8 +37,8 @@ public sealed class MiniGameStage
 
         Hud = kit.Layer("HUD");
         Points = ui.Text(Hud, "TextoPuntosJugada", "0", 0, -105, 500, 150, 120, TextAlign.Center, 0.5f, 1);
-        ui.Text(Hud, "Record", "Best", -70, -205, 160, 60, 40, TextAlign.Right, 0.5f, 1);
-        Scores.TextoPuntos = ui.Text(Hud, "TextoPuntos", "0", 20, -205, 160, 60, 40, TextAlign.Left, 0.5f, 1);
+        ui.Text(Hud, "Record", "Best", -92, -205, 160, 60, 40, TextAlign.Right, 0.5f, 1);
+        Scores.TextoPuntos = ui.Text(Hud, "TextoPuntos", "0", 92, -205, 160, 60, 40, TextAlign.Left, 0.5f, 1);
         ui.Image(Hud, "IconoMonedas", "ui/coin", 100, -95, 96, 96, anchorX: 0, anchorY: 1);
         Coins = ui.Text(Hud, "TextoCoins", "0", 260, -95, 200, 90, 64, TextAlign.Left, 0, 1);
         Pause = ui.Button(Hud, "BotonPausa", "ui/button-round", -100, -100, 150, 150, 1, 1);
@@ -94,7 +94,7 @@ public sealed class MiniGameStage
             Sonido = Death.Add(new AudioSource { Clip = Sounds.SoundBook.GameOver }),
             Jugador = Player,
         });
-        Final.NuevoRecord.Color = Engine.Scenes.Color.FromBytes(255, 140, 40);
+        Final.NuevoRecord!.Color = Engine.Scenes.Color.FromBytes(255, 140, 40);
         Restart(PanelButton(Death, "OtraVez", "ui/icon/restart", "Play again", -200, -130));
         Home(PanelButton(Death, "Cerrar", "ui/icon/door", "Home", 200, -130));
 
