@@ -18,6 +18,12 @@ public sealed class SceneDataTests
     /// <summary>A stand-in level or mini-game has only its game state and the player object that takes the hand-over.</summary>
     private static readonly HashSet<string> NeededInStandIns = ["GameManager.PlayerWorld"];
 
+    /// <summary>The wardrobe's price tags are the house's; away from it the same scripts only dress the pet.</summary>
+    private static readonly HashSet<string> OnlyInTheHouse =
+    [
+        "PlayerRopa.Valor", "PlayerEyeGlasses.ValorEyeGlasses", "PlayerWigs.ValorDeLaPeluca", "PlayerHats.ValorHat",
+    ];
+
     public static TheoryData<string> SceneNamesToCheck => new([SceneNames.House, SceneNames.FirstLevel, "Nivel 7", SceneNames.MiniGame1, SceneNames.MiniGame2]);
 
     [Theory]
@@ -38,7 +44,7 @@ public sealed class SceneDataTests
                 {
                     if (field.FieldType.IsValueType) continue;
                     var key = $"{type.Name}.{field.Name}";
-                    if (house ? EmptyInTheHouse.Contains(key) : type.Name == "GameManager" && !NeededInStandIns.Contains(key)) continue;
+                    if (house ? EmptyInTheHouse.Contains(key) : (type.Name == "GameManager" && !NeededInStandIns.Contains(key)) || OnlyInTheHouse.Contains(key)) continue;
                     var value = field.GetValue(script);
                     if (value is Array array)
                     {

@@ -129,7 +129,7 @@ public sealed class MiniGamePlayerTests
         stage.Run.Seconds(2);
         Assert.Equal(before, moving.Select(o => o.WorldPosition));
 
-        stage.Run.Click("Cerrar");
+        stage.Run.Click(stage.Run.Find("PanelPausa").FindDescendant("Cerrar")!);
         Assert.Equal(1, stage.Run.Runtime.Clock.TimeScale);
         Assert.False(stage.Shown("PanelPausa"));
         stage.Run.Frames(2);
