@@ -1,5 +1,6 @@
 using Mimo.Engine;
 using Mimo.Engine.Maps;
+using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.Levels;
 
@@ -30,6 +31,7 @@ public static class LevelKinds
     {
         var kinds = new ObjectKinds();
         kinds.AddMarker(PlayerStart);
+        WorldObjectKinds.Register(kinds);
         LayoutKinds.AddMissing(kinds);
         return kinds;
     }
