@@ -76,10 +76,16 @@ public sealed class BodyTests : IDisposable
     [Fact]
     public void Locked_axes_hold_and_a_frozen_body_stays_put_until_its_constraints_are_removed()
     {
+        var post = _world.Scene.Create("Post");
+        post.LocalPosition = new Vector2(5, 3);
+        post.Add(new PhysicsBody { Constraints = BodyConstraints.FreezePositionX, Velocity = new Vector2(-2, 0) });
+        post.Add(new BoxShape());
         Body.Constraints = BodyConstraints.FreezePositionX | BodyConstraints.FreezeRotation;
         Body.Velocity = new Vector2(3, 0);
         Body.AngularVelocity = 90;
         Steps(10);
+        Assert.Equal(5f, post.WorldPosition.X);
+        Assert.True(post.WorldPosition.Y < 3);
         Assert.Equal(0f, _crate.WorldPosition.X);
         Assert.Equal(0f, _crate.LocalRotation);
         Assert.True(_crate.WorldPosition.Y < 3);
