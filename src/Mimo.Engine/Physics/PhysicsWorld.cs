@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
 
     public int ShapeCount => _shapes.Count;
 
-    /// <summary>True while contacts and triggers are being reported: changes made now are applied after the reports.</summary>
+    /// <summary>True while contacts and triggers are being reported: changes made now reach the simulation before the next step.</summary>
     public bool IsReporting => _dispatching;
 
     internal void AddBody(PhysicsBody body)
@@ -274,7 +274,14 @@ public sealed partial class PhysicsWorld
     private static void ApplyMotion(PhysicsBody body)
     {
         body.Pending = false;
-        if (body.Native is not { } native || native.BodyType == Aether.Dynamics.BodyType.Static) return;
+        if (body.Native is not { } native) return;
+        if (native.BodyType == Aether.Dynamics.BodyType.Static)
+        {
+            // A static body never moves by itself: what was asked of it is dropped.
+            body.VelocityDirty = false;
+            body.TakePendingImpulse();
+            return;
+        }
         if (body.VelocityDirty)
         {
             body.VelocityDirty = false;
