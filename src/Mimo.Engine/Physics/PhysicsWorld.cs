@@ -166,7 +166,7 @@ public sealed partial class PhysicsWorld
         }
         var body = owner.Get<PhysicsBody>();
         var scale = owner.WorldScale;
-        if (body != shape.Body || scale != shape.BuiltScale) shape.Dirty = true;
+        if (body != shape.Body || ScaleChanges(shape, scale)) shape.Dirty = true;
         shape.Attached = body ?? owner.GetInParents<PhysicsBody>();
         if (shape.Dirty || shape.Fixture is null) Build(shape, body, scale);
         var live = shape.IsActive && (body is null || body.IsLive);
@@ -182,6 +182,10 @@ public sealed partial class PhysicsWorld
             MoveIfMoved(owner, still, ref shape.SyncedPosition, ref shape.SyncedRotation, null);
         }
     }
+
+    // A turn to face the other way (a negative scale) changes a centred shape in nothing.
+    private static bool ScaleChanges(Shape shape, Vector2 scale) =>
+        Vector2.Abs(scale) != Vector2.Abs(shape.BuiltScale) || (shape.Offset != Vector2.Zero && scale != shape.BuiltScale);
 
     private void Build(Shape shape, PhysicsBody? body, Vector2 scale)
     {

@@ -121,6 +121,22 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void A_shape_follows_its_object_scale_and_a_turn_mirrors_its_offset()
+    {
+        var shape = _crate.Require<BoxShape>();
+        shape.Offset = new Vector2(1, 0);
+        _crate.WorldPosition = new Vector2(0, 5);
+        _crate.LocalScale = new Vector2(2, 1);
+        Steps(1);
+        var wide = shape.WorldBounds;
+        Assert.InRange(wide.Size.X, 1.99f, 2.01f);
+        Assert.InRange(wide.Center.X - _crate.WorldPosition.X, 1.99f, 2.01f);
+        _crate.LocalScale = new Vector2(-2, 1);
+        Steps(1);
+        Assert.InRange(shape.WorldBounds.Center.X - _crate.WorldPosition.X, -2.01f, -1.99f);
+    }
+
+    [Fact]
     public void A_deactivated_body_stops_and_moves_on_when_it_comes_back()
     {
         Steps(5);
