@@ -97,11 +97,7 @@ public static class WorldObjectKinds
     {
         var scene = o.Scene;
         o.Add(new AudioSource { Clip = SoundBook.Chest });
-        o.Add(new Animator(new AnimatorController(Cofre)
-            .State("Cerrado", WorldParts.Still(scene, "Cerrado", "world/chest/closed"))
-            .State("Abierto", WorldParts.Still(scene, "Abierto", "world/chest/open"))
-            .FromAny("Abierto", Condition.Trigger("Abre"))
-            .Default("Cerrado")));
+        o.Add(new Animator(WorldParts.Pictures(scene, Cofre, ("Cerrado", "world/chest/closed", ""), ("Abierto", "world/chest/open", "Abre"))));
         WorldParts.Trigger(o, Vector2.One);
         var hand = scene.Create("BoxHand", o);
         hand.SetActive(false);
@@ -126,13 +122,8 @@ public static class WorldObjectKinds
         o.Tag = "Enemy";
         WorldParts.Trigger(o, Vector2.One);
         var image = scene.Create("BarrilImage", o);
-        image.Add(new Animator(new AnimatorController(Barril)
-            .State("Entero", WorldParts.Still(scene, "Entero", "world/barrel/whole"))
-            .State("Golpeado", WorldParts.Still(scene, "Golpeado", "world/barrel/damaged"))
-            .State("Roto", WorldParts.Still(scene, "Roto", "world/barrel/broken"))
-            .FromAny("Golpeado", Condition.Trigger("Dano"))
-            .FromAny("Roto", Condition.Trigger("Rompe"))
-            .Default("Entero")));
+        image.Add(new Animator(WorldParts.Pictures(scene, Barril,
+            ("Entero", "world/barrel/whole", ""), ("Golpeado", "world/barrel/damaged", "Dano"), ("Roto", "world/barrel/broken", "Rompe"))));
         WorldParts.Solid(image, Vector2.One);
         var barrel = o.Add(new BarrilConMonedas { BarrilImage = image, SounHit = HitSound, BoxCiencia = Debris });
         CoinFields<BarrilConMonedas>.Set(barrel, Coins(o, CoinFields<BarrilConMonedas>.Count));
@@ -234,14 +225,8 @@ public static class WorldObjectKinds
     {
         var scene = o.Scene;
         o.Add(new AudioSource { Clip = SoundBook.Trap });
-        o.Add(new Animator(new AnimatorController(TrampaOso)
-            .State("Abierta", WorldParts.Still(scene, "Abierta", "world/trap/open"))
-            .State("Cerrada", WorldParts.Still(scene, "Cerrada", "world/trap/shut"))
-            .State("Destruida", WorldParts.Still(scene, "Destruida", "world/trap/sprung"))
-            .FromAny("Cerrada", Condition.Trigger("Cierra"))
-            .FromAny("Abierta", Condition.Trigger("Abre"))
-            .FromAny("Destruida", Condition.Trigger("Destruye"))
-            .Default("Abierta")));
+        o.Add(new Animator(WorldParts.Pictures(scene, TrampaOso,
+            ("Abierta", "world/trap/open", "Abre"), ("Cerrada", "world/trap/shut", "Cierra"), ("Destruida", "world/trap/sprung", "Destruye"))));
         WorldParts.Trigger(o, Vector2.One);
         var box = scene.Create("Box", o);
         box.SetActive(false);
