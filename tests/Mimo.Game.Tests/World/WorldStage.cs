@@ -127,7 +127,7 @@ public sealed class WorldStage : IDisposable
 
         var kinds = new ObjectKinds();
         WorldObjectKinds.Register(kinds);
-        WeaponKinds.Register(kinds, Player, shooter);
+        WeaponKinds.AddPickup(kinds, () => Player, () => shooter);
         Map = new MapLoader(kinds, scene.Runtime.Log).Load(scene, _mapFile);
     }
 
