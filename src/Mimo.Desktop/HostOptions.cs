@@ -21,6 +21,9 @@ public sealed record HostOptions
     /// <summary>Controls pressed by name at given frames, for automated runs and screenshots.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 
+    /// <summary>The frame from which the allocations of the game thread are counted for the report at the end.</summary>
+    public int AllocationsFrom { get; init; } = 60;
+
     public const string Usage = """
         Usage: mimo [options]
 
@@ -32,6 +35,8 @@ public sealed record HostOptions
           --log-level LEVEL     debug, info, warning or error (default: info)
           --press NAME@N        at frame N, press and release the control named NAME
                                 (may be given several times; for automated runs)
+          --alloc-from N        count the bytes allocated per frame from frame N on
+                                (default 60), for the report when the run ends
           --help                show this text
 
         In the window: F11 toggles fullscreen; the mouse touches, A/D or the arrows move, Space jumps.
@@ -108,6 +113,11 @@ public static class CommandLine
                         return Fail($"The option --press takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
+                case "--alloc-from":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var from) || from < 1)
+                        return Fail($"The option --alloc-from needs a whole number of at least 1, not '{value}'.");
+                    options = options with { AllocationsFrom = from };
+                    break;
                 case "--log-level":
                     if (!TryLevel(value, out var level))
                         return Fail($"The option --log-level takes debug, info, warning or error, not '{value}'.");
@@ -123,7 +133,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--alloc-from" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

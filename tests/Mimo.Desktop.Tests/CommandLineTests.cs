@@ -15,11 +15,11 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug"]);
-        var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG"]);
+        var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug", "--alloc-from", "300"]);
+        var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG", "--alloc-from=300"]);
         var expected = new HostOptions
         {
-            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug,
+            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug, AllocationsFrom = 300,
         };
         Assert.Equal(expected, spaced.Options);
         Assert.Equal(expected, joined.Options);
@@ -64,6 +64,7 @@ public class CommandLineTests
     [InlineData("not 'Boton'", "--press", "Boton")]
     [InlineData("not '@5'", "--press", "@5")]
     [InlineData("not 'Boton@0'", "--press", "Boton@0")]
+    [InlineData("--alloc-from needs a whole number of at least 1, not '0'", "--alloc-from", "0")]
     public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);
