@@ -10,7 +10,7 @@ namespace Mimo.Engine.Physics;
 /// the last one, moves bodies whose objects were moved, steps the library, writes the bodies'
 /// positions back to their objects, runs the trigger pass, then reports contacts and triggers to
 /// the scripts. Nothing is changed inside the library's step: requests only mark components, and
-/// marked components are applied before the next step or cast.
+/// marked components are applied before the next step or cast (what the reports change, too).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -22,12 +22,21 @@ public sealed partial class PhysicsWorld
     private int _nextShapeId;
     private bool _dispatching;
 
+    // The library's continuous collision builds new lists at every step (an allocation per
+    // resting body); the game's bodies are slow and its walls thick enough for plain steps.
+    static PhysicsWorld() => Aether.Settings.ContinuousPhysics = false;
+
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
         _world = new Aether.Dynamics.World(Transforms.ToNative(_gravity));
-        _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.EndContact = OnEndContact;
+        var contacts = _world.ContactManager;
+        contacts.BeginContact = OnBeginContact;
+        contacts.EndContact = OnEndContact;
+        // One thread: the same order of contacts at every run, and no tasks made per step.
+        contacts.CollideMultithreadThreshold = int.MaxValue;
+        contacts.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        contacts.PositionConstraintsMultithreadThreshold = int.MaxValue;
         _queryCallback = OnQuery;
         _rayCallback = OnRay;
     }
@@ -47,7 +56,7 @@ public sealed partial class PhysicsWorld
 
     public int ShapeCount => _shapes.Count;
 
-    /// <summary>True while contacts and triggers are being reported: changes made now are applied after the reports.</summary>
+    /// <summary>True while contacts and triggers are being reported: changes made now reach the simulation before the next step.</summary>
     public bool IsReporting => _dispatching;
 
     internal void AddBody(PhysicsBody body)
@@ -67,7 +76,7 @@ public sealed partial class PhysicsWorld
         _shapes.Add(shape);
     }
 
-    /// <summary>One fixed step: apply changes, step the library, write back, trigger pass, reports.</summary>
+    /// <summary>One fixed step: apply changes, step the library, write back, the trigger pass, the reports.</summary>
     internal void Step(float seconds)
     {
         Synchronise();
@@ -77,7 +86,6 @@ public sealed partial class PhysicsWorld
         SyncStillShapes();
         RunTriggerPass();
         ReportAll();
-        Synchronise();
     }
 
     /// <summary>Applies every marked change and moves bodies whose objects were moved.</summary>
@@ -107,25 +115,20 @@ public sealed partial class PhysicsWorld
         var native = body.Native;
         if (native is null)
         {
-            native = _world.CreateBody(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.Radians, Map(body.Type));
+            native = _world.CreateBody(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.RadiansPerDegree, Map(body.Type));
             native.Tag = body;
             body.Native = native;
-            body.SyncedPosition = owner.WorldPosition;
-            body.SyncedRotation = Transforms.WorldRotation(owner);
+            body.SyncedPosition = body.FrozenPosition = owner.WorldPosition;
+            body.SyncedRotation = body.FrozenRotation = Transforms.WorldRotation(owner);
             body.Dirty = true;
         }
         if (body.Dirty)
         {
             body.Dirty = false;
             var type = Map(body.Type);
-            if (native.BodyType != type)
-            {
-                native.BodyType = type;
-                body.MassDirty = true;
-            }
+            if (native.BodyType != type) native.BodyType = type;
             native.FixedRotation = (body.Constraints & BodyConstraints.FreezeRotation) != 0;
             native.IgnoreGravity = body.GravityScale != 1;
-            native.IsBullet = body.IsBullet;
             body.MassDirty = true;
         }
         var live = body.IsLive;
@@ -141,7 +144,7 @@ public sealed partial class PhysicsWorld
         if (position == synced && rotation == syncedRotation) return;
         synced = position;
         syncedRotation = rotation;
-        native.SetTransform(Transforms.ToNative(position), rotation * Transforms.Radians);
+        native.SetTransform(Transforms.ToNative(position), rotation * Transforms.RadiansPerDegree);
         native.Awake = true;
         if (body is null) return;
         body.FrozenPosition = position;
@@ -159,7 +162,7 @@ public sealed partial class PhysicsWorld
         }
         var body = owner.Get<PhysicsBody>();
         var scale = owner.WorldScale;
-        if (body != shape.Body || scale != shape.BuiltScale) shape.Dirty = true;
+        if (body != shape.Body || ScaleChanges(shape, scale)) shape.Dirty = true;
         shape.Attached = body ?? owner.GetInParents<PhysicsBody>();
         if (shape.Dirty || shape.Fixture is null) Build(shape, body, scale);
         var live = shape.IsActive && (body is null || body.IsLive);
@@ -170,11 +173,14 @@ public sealed partial class PhysicsWorld
         }
         if (shape.OwnBody is { } still)
         {
-            var liveBody = live;
-            if (still.Enabled != liveBody) still.Enabled = liveBody;
+            if (still.Enabled != live) still.Enabled = live;
             MoveIfMoved(owner, still, ref shape.SyncedPosition, ref shape.SyncedRotation, null);
         }
     }
+
+    // A turn to face the other way (a negative scale) changes a centred shape in nothing.
+    private static bool ScaleChanges(Shape shape, Vector2 scale) =>
+        Vector2.Abs(scale) != Vector2.Abs(shape.BuiltScale) || (shape.Offset != Vector2.Zero && scale != shape.BuiltScale);
 
     private void Build(Shape shape, PhysicsBody? body, Vector2 scale)
     {
@@ -191,7 +197,7 @@ public sealed partial class PhysicsWorld
         else
         {
             var owner = shape.Owner;
-            host = _world.CreateBody(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.Radians);
+            host = _world.CreateBody(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.RadiansPerDegree);
             host.Tag = shape;
             shape.OwnBody = host;
             shape.SyncedPosition = owner.WorldPosition;
@@ -208,13 +214,15 @@ public sealed partial class PhysicsWorld
         ApplyFilter(shape);
     }
 
-    // A fixture has no enabled flag: a shape that is not live collides with nothing.
+    // A fixture has no enabled flag: a shape that is not live collides with nothing. Trigger areas
+    // collide with nothing in the library either (its sensor contacts build new lists at every
+    // step); they stay in its broad phase for the trigger pass.
     private static void ApplyFilter(Shape shape)
     {
         shape.AppliedLayer = shape.Owner.Layer;
         if (shape.Fixture is not { } fixture) return;
         var category = (Aether.Dynamics.Category)(1u << Math.Clamp(shape.AppliedLayer, 0, CollisionLayers.Count - 1));
-        var mask = shape.Live ? (Aether.Dynamics.Category)shape.CollidesWith.Bits : Aether.Dynamics.Category.None;
+        var mask = shape.Live && !shape.IsTrigger ? (Aether.Dynamics.Category)shape.CollidesWith.Bits : Aether.Dynamics.Category.None;
         if (fixture.CollisionCategories != category) fixture.CollisionCategories = category;
         if (fixture.CollidesWith != mask) fixture.CollidesWith = mask;
     }
@@ -265,12 +273,19 @@ public sealed partial class PhysicsWorld
     private static void ApplyMotion(PhysicsBody body)
     {
         body.Pending = false;
-        if (body.Native is not { } native || native.BodyType == Aether.Dynamics.BodyType.Static) return;
+        if (body.Native is not { } native) return;
+        if (native.BodyType == Aether.Dynamics.BodyType.Static)
+        {
+            // A static body never moves by itself: what was asked of it is dropped.
+            body.VelocityDirty = false;
+            body.TakePendingImpulse();
+            return;
+        }
         if (body.VelocityDirty)
         {
             body.VelocityDirty = false;
             native.LinearVelocity = Transforms.ToNative(body.RequestedVelocity);
-            native.AngularVelocity = body.RequestedAngularVelocity * Transforms.Radians;
+            native.AngularVelocity = body.RequestedAngularVelocity * Transforms.RadiansPerDegree;
         }
         var impulse = body.TakePendingImpulse();
         if (impulse != Vector2.Zero && native.BodyType == Aether.Dynamics.BodyType.Dynamic)
@@ -301,7 +316,7 @@ public sealed partial class PhysicsWorld
             ApplyConstraints(body, native);
             var owner = body.Owner;
             owner.WorldPosition = Transforms.FromNative(native.Position);
-            Transforms.SetWorldRotation(owner, native.Rotation / Transforms.Radians);
+            Transforms.SetWorldRotation(owner, native.Rotation / Transforms.RadiansPerDegree);
             body.SyncedPosition = owner.WorldPosition;
             body.SyncedRotation = Transforms.WorldRotation(owner);
         }
@@ -324,7 +339,7 @@ public sealed partial class PhysicsWorld
             velocity.Y = 0;
         }
         native.LinearVelocity = velocity;
-        var rotation = (constraints & BodyConstraints.FreezeRotation) != 0 ? body.FrozenRotation * Transforms.Radians : native.Rotation;
+        var rotation = (constraints & BodyConstraints.FreezeRotation) != 0 ? body.FrozenRotation * Transforms.RadiansPerDegree : native.Rotation;
         if (position != native.Position || rotation != native.Rotation) native.SetTransform(position, rotation);
     }
 
@@ -364,6 +379,7 @@ public sealed partial class PhysicsWorld
         _previousPairs.Clear();
         _previousKeys.Clear();
         _contacts.Clear();
+        _reports.Clear();
     }
 
     private static Aether.Dynamics.BodyType Map(BodyType type) => type switch

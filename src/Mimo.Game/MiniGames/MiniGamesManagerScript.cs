@@ -15,6 +15,7 @@ public partial class MiniGamesManagerScript
     public bool MiniGame2;
     public UiText? TextoPuntos;
 
+    [Core.RunReset]
     internal static void ResetRun() => miniGamesManagerScript = null;
 
     protected override void OnCreate()
