@@ -34,6 +34,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Engine.Input.PressLatch _pointer;
     private GpuRenderer? _renderer;
     private MouseClicks? _clicks;
+    private SdlKeyTaps? _taps;
     private KeyboardState _previousKeys;
     private int _width;
     private int _height;
@@ -105,6 +106,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new GpuRenderer(GraphicsDevice, atlas, _sprites, _fontData, _paint, _log);
         if (_log.IsDebugEnabled) _log.Debug($"Atlas textures uploaded after {StartupTimer.ElapsedMilliseconds} ms.");
         _clicks = MouseClicks.TryStart(_log);
+        if (_options.Taps.Count > 0) _taps = SdlKeyTaps.TryCreate(Window.Handle, _log);
         SyncSize();
         if (GameSettings.Current.Fullscreen) ToggleFullscreen();
         base.LoadContent();
@@ -146,6 +148,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             input.SetTilt(_tilt.Next(seconds, InputMapper.KeyAxis(keys, Engine.Input.InputAction.Move), stick, mouse.X, _width));
         }
         _session.Step(seconds, paused);
+        QueueTaps();
         MeasureAllocations();
         if (_options.Frames is { } frames && _session.Frames >= frames) _finishing = true;
         base.Update(gameTime);
@@ -182,6 +185,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             ScreenshotError = $"The screenshot could not be saved to {path} ({Program.Reason(e)}).";
+        }
+    }
+
+    /// <summary>Queues the scripted taps of the next frame in SDL, to arrive as the window's events before that frame.</summary>
+    private void QueueTaps()
+    {
+        var next = _session.Frames + 1;
+        var taps = _options.Taps;
+        for (var i = 0; i < taps.Count; i++)
+        {
+            var tap = taps[i];
+            if (tap.Frame != next) continue;
+            if (_taps?.Tap(tap.Key) == true) continue;
+            _log.Warning($"The tap of {tap.Key} could not be queued in SDL; it goes straight to the game.");
+            ScriptedTap.Apply([tap], _session.Runtime.Input, next);
         }
     }
 

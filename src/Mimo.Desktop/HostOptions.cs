@@ -21,6 +21,9 @@ public sealed record HostOptions
     /// <summary>Controls pressed by name at given frames, for automated runs and screenshots.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 
+    /// <summary>Keys tapped at given frames, pressed and released between two frames.</summary>
+    public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
+
     /// <summary>The frame from which the allocations of the game thread are counted for the report at the end.</summary>
     public int AllocationsFrom { get; init; } = 60;
 
@@ -37,9 +40,11 @@ public sealed record HostOptions
                                 (may be given several times; for automated runs)
           --alloc-from N        count the bytes allocated per frame from frame N on
                                 (default 60), for the report when the run ends
+          --tap KEY@N           just before frame N, press and release the key KEY
+                                (Space, Left, Right, Escape, ...; may be given several times)
           --help                show this text
 
-        In the window: F11 toggles fullscreen; the mouse touches, A/D or the arrows move, Space jumps.
+        In the window: F11 toggles fullscreen; the mouse touches; the keys are in README's controls table.
         """;
 }
 
@@ -75,7 +80,7 @@ public static class CommandLine
                 return Fail($"Unexpected argument '{arg}'; see --help for the options.");
             if (!IsKnown(name))
                 return Fail($"Unknown option '{name}'; see --help for the options.");
-            if (!seen.Add(name) && name != "--press")
+            if (!seen.Add(name) && name is not ("--press" or "--tap"))
                 return Fail($"The option {name} was given more than once.");
 
             if (name is "--help" or "--headless")
@@ -113,6 +118,11 @@ public static class CommandLine
                         return Fail($"The option --press takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
+                case "--tap":
+                    if (!Input.ScriptedTap.TryParse(value, out var tap))
+                        return Fail($"The option --tap takes a key and a frame, as in Space@30, not '{value}'.");
+                    options = options with { Taps = [.. options.Taps, tap] };
+                    break;
                 case "--alloc-from":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var from) || from < 1)
                         return Fail($"The option --alloc-from needs a whole number of at least 1, not '{value}'.");
@@ -133,7 +143,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--alloc-from" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--tap" or "--alloc-from" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

@@ -145,6 +145,7 @@ public static class Program
         }
         using var session = GameSession.Start(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height, SettingsPath(options, data));
         session.Presses = options.Presses;
+        session.Taps = options.Taps;
         var run = new HeadlessRun(session, options, log, fontPath);
         string? screenshotError;
         using (new StopSignals(run.RequestStop)) screenshotError = run.Run();

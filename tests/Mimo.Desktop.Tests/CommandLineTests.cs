@@ -1,3 +1,5 @@
+using Mimo.Desktop.Input;
+using Mimo.Engine.Input;
 using Mimo.Engine.Diagnostics;
 
 namespace Mimo.Desktop.Tests;
@@ -30,6 +32,13 @@ public class CommandLineTests
     {
         var result = CommandLine.Parse(["--press", "BotonDerechaKitchen@20", "--press=Boton@Raro@3"]);
         Assert.Equal([new ScriptedPress("BotonDerechaKitchen", 20), new ScriptedPress("Boton@Raro", 3)], result.Options!.Presses);
+    }
+
+    [Fact]
+    public void Taps_name_engine_keys_and_may_be_given_several_times()
+    {
+        var result = CommandLine.Parse(["--tap", "Right@20", "--tap=escape@31"]);
+        Assert.Equal([new ScriptedTap(Key.Right, 20), new ScriptedTap(Key.Escape, 31)], result.Options!.Taps);
     }
 
     [Theory]
@@ -65,6 +74,9 @@ public class CommandLineTests
     [InlineData("not '@5'", "--press", "@5")]
     [InlineData("not 'Boton@0'", "--press", "Boton@0")]
     [InlineData("--alloc-from needs a whole number of at least 1, not '0'", "--alloc-from", "0")]
+    [InlineData("not 'F11@3'", "--tap", "F11@3")]
+    [InlineData("not '7@3'", "--tap", "7@3")]
+    [InlineData("not 'Space'", "--tap", "Space")]
     public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);

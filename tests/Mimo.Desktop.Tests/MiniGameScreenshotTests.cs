@@ -16,7 +16,7 @@ public class MiniGameScreenshotTests
     private static readonly Vector2 Side = new(90, 330);
 
     private static SKBitmap Play(string what, string entry, int frames, params string[] presses) =>
-        ScreenshotRun.Take(what, frames, [.. ToTheGameRoom, entry + "@50", "Empezar@130", .. presses], (file, log) =>
+        ScreenshotRun.Take(what, frames, ScreenshotRun.Pressing([.. ToTheGameRoom, entry + "@50", "Empezar@130", .. presses]), (file, log) =>
             ScreenshotRun.Save(file("datosMiniGamesDesbloqueados.dat"), new CargarYGuardarMiniGamesDisponibles.DatosAGuardar { MiniGame2 = true }, log));
 
     private static SKColor BodyColour()

@@ -60,8 +60,19 @@ public class RoomScreenshotTests
         Assert.True(ScreenshotRun.Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
     }
 
-    private static SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe) =>
-        ScreenshotRun.Take(what, 120, presses, (file, log) =>
+    [XvfbFact]
+    public void A_key_tapped_between_two_frames_walks_the_house_as_the_room_button_does()
+    {
+        // The tap's down and up go through SDL's queue together, so a polled keyboard never sees the key held.
+        using var tapped = Screenshot("BathRoom by a tap", ["--tap", "Right@20"], wardrobe: null, presses: false);
+        using var pressed = Screenshot("BathRoom by the button", ["BotonDerechaKitchen@20"], wardrobe: null);
+        using var kitchen = Screenshot("Kitchen untouched", [], wardrobe: null);
+        Assert.True(ScreenshotRun.Difference(tapped, pressed) < 0.02, "The tapped key did not walk to the bathroom.");
+        Assert.True(ScreenshotRun.Difference(tapped, kitchen) > 0.15, "The tapped key left the pet in the kitchen.");
+    }
+
+    private static SKBitmap Screenshot(string what, string[] extra, CargarYGuardarPlayer.DatosAGuardar? wardrobe, bool presses = true) =>
+        ScreenshotRun.Take(what, 120, presses ? ScreenshotRun.Pressing(extra) : extra, (file, log) =>
         {
             if (wardrobe is not null) ScreenshotRun.Save(file("datosPlayer.dat"), wardrobe, log);
         });

@@ -16,14 +16,15 @@ public static class ScreenshotRun
     /// by itself) with the saves given, and returns the last of <paramref name="frames"/> frames.
     /// MIMO_SCREENSHOTS names a folder to keep the pictures in.
     /// </summary>
-    public static SKBitmap Take(string what, int frames, IEnumerable<string> presses, Action<Func<string, string>, Log>? saves = null)
+    /// <param name="extra">Further command-line arguments: presses (see <see cref="Pressing"/>), taps.</param>
+    public static SKBitmap Take(string what, int frames, IEnumerable<string> extra, Action<Func<string, string>, Log>? saves = null)
     {
         using var temp = new TempFolder();
         var log = new Log(LogLevel.Warning, console: false);
         Save(temp["datos.dat"], new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 2" }, log);
         saves?.Invoke(name => temp[name], log);
         var png = temp["shot.png"];
-        string[] args = ["--data-dir", temp.Path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, .. presses.SelectMany(p => new[] { "--press", p })];
+        string[] args = ["--data-dir", temp.Path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, .. extra];
         var outcome = ProgramRun.Run(args, prefix: Xvfb);
         Assert.True(outcome.ExitCode == 0, $"{what}: {outcome}");
         var keep = Environment.GetEnvironmentVariable("MIMO_SCREENSHOTS");
@@ -33,6 +34,9 @@ public static class ScreenshotRun
         Assert.Equal((Width, Height), (bitmap.Width, bitmap.Height));
         return bitmap;
     }
+
+    /// <summary>The arguments that press each named control at its frame ("Name@N").</summary>
+    public static string[] Pressing(IEnumerable<string> presses) => [.. presses.SelectMany(p => new[] { "--press", p })];
 
     public static void Save<T>(string path, T record, Log log) where T : new() =>
         Assert.True(SaveFile.Save(path, SaveLoader<T>.Schema, SaveLoader<T>.ValuesOf(record), log));

@@ -51,7 +51,14 @@ public sealed class AllocationTests : IDisposable
         renderer.Build(_world.Scene, list, 1920, 1080);
         renderer.Build(_world.Scene, list, 1920, 1080);
         Assert.True(list.Count > BusyScene.Objects);
-        Assert.Equal(0, Allocations.Of(() => renderer.Build(_world.Scene, list, 1920, 1080), 200));
+        var camera = _world.Scene.Camera;
+        var step = 0;
+        // The camera pans across the tile layer, so that the visible tiles change from frame to frame.
+        Assert.Equal(0, Allocations.Of(() =>
+        {
+            camera.Position = new Vector2(step++ % 80 - 40, 0);
+            renderer.Build(_world.Scene, list, 1920, 1080);
+        }, 200));
     }
 
     [Fact]

@@ -9,12 +9,17 @@ public readonly record struct ScriptedPress(string Element, int Frame)
 {
     public static bool TryParse(string text, out ScriptedPress press)
     {
-        press = default;
+        press = TrySplit(text, out var name, out var frame) ? new ScriptedPress(name, frame) : default;
+        return press.Element is not null;
+    }
+
+    /// <summary>Splits "NAME@N" (N a frame from 1) at its last '@'.</summary>
+    internal static bool TrySplit(string text, out string name, out int frame)
+    {
         var at = text.LastIndexOf('@');
-        if (at <= 0 || !int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
-            return false;
-        press = new ScriptedPress(text[..at], frame);
-        return true;
+        name = at > 0 ? text[..at] : "";
+        frame = 0;
+        return at > 0 && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out frame) && frame >= 1;
     }
 
     /// <summary>Applies the presses due at a frame (counted from 1) over whatever the mouse did.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Physics;
+using Mimo.Engine.Rendering;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Ui;
 
@@ -37,6 +38,9 @@ public sealed class Scene
     public string Name { get; }
     public List<SceneObject> Roots { get; } = [];
     public Camera Camera { get; } = new();
+
+    /// <summary>The live world drawables by layer, in drawing order.</summary>
+    public DrawableRegistry Drawables { get; } = new();
     public RoutineRunner Routines { get; }
     public EventSystem Events { get; }
     public IReadOnlyList<AudioSource> AudioSources => _audioSources;
@@ -142,6 +146,7 @@ public sealed class Scene
             case Script script: _scripts.Add(script); break;
             case Animator animator: _animators.Add(animator); break;
             case AudioSource source: _audioSources.Add(source); break;
+            case Drawable drawable: Drawables.Attach(drawable); break;
             case Canvas canvas:
                 canvas.Resize(Runtime.ScreenWidth, Runtime.ScreenHeight);
                 Events.AddCanvas(canvas);
@@ -152,6 +157,7 @@ public sealed class Scene
 
     internal void OnActiveChanged(SceneObject obj, bool active)
     {
+        Drawables.RefreshTree(obj);
         if (!_begun || _buildDepth > 0) return;
         if (active) CreateTree(obj);
         else DeactivateTree(obj);
@@ -299,6 +305,7 @@ public sealed class Scene
             if (target.IsRemoved) continue;
             if (target.ActiveInScene) DeactivateTree(target);
             RemoveTree(target);
+            Drawables.RefreshTree(target);
             target.DetachForRemoval();
         }
         _removeNow.Clear();
@@ -325,6 +332,7 @@ public sealed class Scene
         foreach (var root in Roots.ToArray()) RemoveTree(root);
         _physics?.Clear();
         Routines.Clear();
+        Drawables.Clear();
         Roots.Clear();
         _scripts.Clear();
         _startQueue.Clear();
