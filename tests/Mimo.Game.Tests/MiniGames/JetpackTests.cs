@@ -148,6 +148,10 @@ public sealed class JetpackTests : IDisposable
         Assert.Equal(1, _stage.Player.Require<AudioSource>().PlayCount);
         Assert.DoesNotContain(_stage.Run.Scene.Roots, o => o.Name == "PunchSound");
 
+        // Free to turn, the pet tumbles, its whole figure with it.
+        Assert.NotEqual(0, _stage.Player.LocalRotation);
+        Assert.Equal(_stage.Player.LocalRotation, _stage.Run.Find("Figura").WorldRotation);
+
         // The death screen shows a second after the first crash; the music stops; the pipes go on.
         _stage.Run.Seconds(0.45f);
         Assert.True(_stage.Shown("PantallaDeMuerte"));
