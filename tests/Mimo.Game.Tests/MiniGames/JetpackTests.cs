@@ -91,13 +91,17 @@ public sealed class JetpackTests : IDisposable
         Assert.InRange(_stage.Copies("Tubo").Count, 1, 4);
     }
 
-    [Fact]
-    public void A_press_sets_the_upward_speed_to_Velocidad_whatever_the_fall_with_the_flame_and_its_sound()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_sets_the_upward_speed_to_Velocidad_whatever_the_fall_with_the_flame_and_its_sound(bool mouse)
     {
         Start();
         _stage.Run.Seconds(0.6f);
         Assert.True(_stage.Body.Velocity.Y < -8);
-        _stage.PressJump();
+        // The jump key, or the left button anywhere on the play area.
+        if (mouse) _stage.Run.PointerAt(new Vector2(900, 500), held: true);
+        else _stage.PressJump();
         Assert.Equal(new Vector2(0, Play.Velocidad), _stage.Body.Velocity);
         Assert.Equal("Encendido", _stage.Run.Find("Jetpack").Require<Engine.Animation.Animator>().CurrentState);
         Assert.Single(_stage.Run.Scene.Roots, o => o.Name == "SonidoFlama");
