@@ -136,7 +136,7 @@ public static class JetpackScene
         var point = scene.Create("Point", root);
         point.LocalPosition = new Vector2(0.3f, 0);
         point.Add(new BoxShape { Size = new Vector2(0.3f, GapHeight), IsTrigger = true });
-        var coin = Coin(stage, root, 0.75f);
+        var coin = Coin(stage, root, 0.95f);
         root.Add(new JetpackTubo { Coin = coin });
     });
 
