@@ -25,10 +25,17 @@ public partial class MiniGamesManagerScript
         cargarYGuardarMiniGames = Owner.Get<CargarYGuardarMiniGames>();
     }
 
+    /// <summary>This scene's game's best score as it stood when the scene started.</summary>
+    public int BestAtStart { get; private set; }
+
+    /// <summary>This scene's game's best score now.</summary>
+    public int Best => MiniGame1 ? PuntuacionMiniGame1 : PuntuacionMiniGame2;
+
     protected override void OnStart()
     {
         if (MiniGame1) TextoPuntos?.SetNumber(PuntuacionMiniGame1);
         if (MiniGame2) TextoPuntos?.SetNumber(PuntuacionMiniGame2);
+        BestAtStart = Best;
     }
 
     public void GuardarPuntuacionMinigame1(int PuntuacionObtenidaMiniGame1)
