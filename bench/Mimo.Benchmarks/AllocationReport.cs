@@ -19,6 +19,8 @@ public static class AllocationReport
         .. HouseScene.RoomKeys.Select(room => (room, room, (Action<Runtime>?)null)),
         ("Jetpack flight", SceneNames.MiniGame1, null),
         ("Cloud hop", SceneNames.MiniGame2, null),
+        ("Nivel 1", SceneNames.FirstLevel, null),
+        ("Nivel 2", "Nivel 2", null),
         ("GameRoom, balloon wave", "GameRoom", runtime => MessageBus.Send(runtime.Scene!.Find("HudGameRoom"), "ActivaGlobos", default)),
         ("BathRoom, bubbles fading", "BathRoom", runtime =>
         {
@@ -47,7 +49,9 @@ public static class AllocationReport
         var dir = Directory.CreateTempSubdirectory("mimo-alloc-").FullName;
         try
         {
-            var runtime = room.StartsWith("MiniJuego", StringComparison.Ordinal) ? MiniGameRuns.Start(dir, room) : HouseRuns.Start(dir, room);
+            var runtime = room.StartsWith("MiniJuego", StringComparison.Ordinal) ? MiniGameRuns.Start(dir, room)
+                : room.StartsWith("Nivel", StringComparison.Ordinal) ? LevelRuns.Start(dir, room)
+                : HouseRuns.Start(dir, room);
             before?.Invoke(runtime);
             var list = new RenderList();
             var renderer = new SceneRenderer();

@@ -44,6 +44,7 @@ public sealed class LevelObjectTests : IDisposable
         var mud = _run.Find("Barro1");
         var (felicidad, energia) = (Hero.Felicidad, Hero.Energia);
         HeroAt(mud);
+        Assert.Single(_run.Scene.Roots, o => o.Name == "SonidoBarro");
         Assert.InRange(felicidad - Hero.Felicidad, 5, 5.2f);
         Assert.InRange(energia - Hero.Energia, 5, 5.3f);
         Assert.Equal(2f, Hero.speed);
@@ -55,14 +56,20 @@ public sealed class LevelObjectTests : IDisposable
         HeroAt(mud);
         Assert.Equal(2f, Hero.speed);
         Assert.InRange(felicidad - Hero.Felicidad, 0, 0.2f);
+        Assert.Single(_run.Scene.Roots, o => o.Name == "SonidoBarro");
     }
 
     [Fact]
-    public void The_hero_on_ice_is_frozen_once_and_slowed()
+    public void The_hero_on_ice_is_frozen_and_slowed_and_the_expanded_hud_closes_for_the_notice()
     {
         var ice = _run.Find("Hielo1");
         var salud = Hero.Salud;
+        // The expanded HUD gives way to the normal one, which shows the notice.
+        var expanded = _run.Find("HUDExpandido");
+        expanded.SetActive(true);
         HeroAt(ice);
+        Assert.False(expanded.ActiveSelf);
+        Assert.True(_run.Find("PanelHUD").ActiveSelf);
         Assert.InRange(salud - Hero.Salud, 5, 5.1f);
         Assert.Equal(1.5f, Hero.speed);
         Assert.True(_run.Find("PanelHielo").ActiveSelf);
