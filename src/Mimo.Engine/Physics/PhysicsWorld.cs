@@ -166,7 +166,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         var body = owner.Get<PhysicsBody>();
-        var scale = owner.WorldScale;
+        var scale = shape.GeometryScale(owner.WorldScale);
         if (body != shape.Body || scale != shape.BuiltScale) shape.Dirty = true;
         shape.Attached = body ?? owner.GetInParents<PhysicsBody>();
         if (shape.Dirty || shape.Fixture is null) Build(shape, body, scale);

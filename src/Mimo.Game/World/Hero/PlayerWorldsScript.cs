@@ -207,7 +207,7 @@ public sealed partial class PlayerWorldsScript : Script
         Energia = Clamp(Energia - JumpEnergy);
         Label(Need.Energia);
         AnimEnergia();
-        Log.Info("Energia Reduciendose por Saltar" + Whole(Energia));
+        if (Log.IsDebugEnabled) Log.Debug("Energia Reduciendose por Saltar" + Whole(Energia));
     }
 
     public void FuerzaHaciasAbajo() => _rb?.AddImpulse(new Vector2(0, -0.5f * JumpForce));
