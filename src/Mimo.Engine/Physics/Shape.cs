@@ -115,13 +115,6 @@ public abstract class Shape : Component
 
     internal abstract Aether.Collision.Shapes.Shape BuildNative(Vector2 scale);
 
-    /// <summary>
-    /// The part of the object's scale the shape's geometry depends on: boxes and circles are
-    /// symmetric, so a mirrored axis without an offset along it (a hero turning round) builds the same shape.
-    /// </summary>
-    internal Vector2 GeometryScale(Vector2 scale) =>
-        new(_offset.X == 0 ? MathF.Abs(scale.X) : scale.X, _offset.Y == 0 ? MathF.Abs(scale.Y) : scale.Y);
-
     // The fixture is rebuilt by the world's next synchronisation; enabling and disabling need no rebuild.
     protected void MarkDirty() => Dirty = true;
 
