@@ -126,14 +126,17 @@ internal static class WorldObjectArt
         }
         else
         {
-            using var ring = Ink.Ellipse(64, 54, 52, 14);
-            Ink.Stroke(c, ring, Ink.OutlineOf(metal), 9);
-            Ink.Stroke(c, ring, metal, 5);
+            // The jaws lie open flat: a ring of teeth around the trigger plate.
             for (var i = 0; i < 9; i++)
             {
-                var x = 22 + i * 10.5f;
-                Spike(c, x, 44 + MathF.Abs(i - 4) * 1.2f, 8, 12);
+                var x = 20 + i * 11f;
+                Spike(c, x, 46 + MathF.Abs(i - 4) * 1.2f, 10, 18);
             }
+            using var ring = Ink.Ellipse(64, 52, 54, 13);
+            Ink.Stroke(c, ring, Ink.OutlineOf(metal), 12);
+            Ink.Stroke(c, ring, metal, 7);
+            using var trigger = Ink.Ellipse(64, 52, 16, 5);
+            Ink.Blob(c, trigger, Palette.Red, 2);
         }
         if (sprung)
         {

@@ -19,7 +19,7 @@ internal static class WorldTileArt
     private static readonly Theme[] Themes =
     [
         new("meadow", Ink.Hex(0xC98B55), Ink.Hex(0x6CD05A), Ink.Hex(0xD8CFC2), Palette.Pink, false),
-        new("woods", Ink.Hex(0x7E5B46), Ink.Hex(0x3FA262), Ink.Hex(0x8E9AA0), Ink.Hex(0xF0484E), true),
+        new("woods", Ink.Hex(0x6E4E42), Ink.Hex(0x3FA262), Ink.Hex(0x8E9AA0), Ink.Hex(0xF0484E), true),
     ];
 
     private static readonly string[] Pieces =

@@ -9,6 +9,9 @@ namespace Mimo.Game.Art;
 /// </summary>
 public static class WorldTileset
 {
+    /// <summary>The tileset's name in world.tsj.</summary>
+    public const string Name = "world";
+
     public const string ImageFileName = "world-tiles.png";
     public const int TileSize = 32;
     public const int Columns = 8;

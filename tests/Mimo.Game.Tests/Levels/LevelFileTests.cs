@@ -5,7 +5,9 @@ using Mimo.Engine.Content;
 using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Maps;
 using Mimo.Game.Art;
+using Mimo.Engine.Rendering;
 using Mimo.Game.Levels;
+using Mimo.Game.Tests.Support;
 using SkiaSharp;
 
 namespace Mimo.Game.Tests.Levels;
@@ -28,6 +30,7 @@ public sealed class LevelFileTests
         var ts = doc.RootElement;
         var count = WorldTileset.SpriteNames.Count;
         Assert.Equal("tileset", ts.GetProperty("type").GetString());
+        Assert.Equal(WorldTileset.Name, ts.GetProperty("name").GetString());
         Assert.Equal(WorldTileset.ImageFileName, ts.GetProperty("image").GetString());
         Assert.Equal(count, ts.GetProperty("tilecount").GetInt32());
         Assert.Equal(WorldTileset.Columns, ts.GetProperty("columns").GetInt32());
@@ -95,6 +98,23 @@ public sealed class LevelFileTests
         foreach (var kind in new[] { "HomeWorld", "Carta", "Moneda", "Cofre", "Barril", "CajaMonedas", "Pinchos", "PinchosTiempo", "TrampaOso",
                      "Hielo", "Barro", "Cartel", "Dialogo", "ArmaPickup", "CoinsManager" })
             Assert.Contains(map.Objects, o => o.Class == kind);
+    }
+
+    [Fact]
+    public void A_loaded_map_draws_its_tiles_with_the_painted_sprites_and_stands_on_a_few_ground_boxes()
+    {
+        using var run = new GameRun();
+        BuiltMap? built = null;
+        run.Runtime.RegisterScene("Map", scene => built = LevelKinds.Loader(run.Runtime).Load(scene, Path.Combine(Folder, "Nivel 1.tmj")));
+        run.Load("Map");
+        var layers = built!.Layers.OfType<TileLayer>().ToList();
+        Assert.Equal(2, layers.Count);
+        foreach (var layer in layers)
+            for (var row = 0; row < layer.Rows; row++)
+                for (var column = 0; column < layer.Columns; column++)
+                    if (layer[column, row] != 0)
+                        Assert.Equal(WorldTileset.SpriteNames[layer[column, row] - 1], layer.Tileset[layer[column, row]]?.Name);
+        Assert.InRange(built.Ground.Count, 5, 60);
     }
 
     [Fact]
