@@ -16,6 +16,9 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Write the levels' tileset picture into this folder and quit, for the map editor.</summary>
+    public string? WriteTileset { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Controls pressed by name at given frames, for automated runs and screenshots.</summary>
@@ -37,6 +40,8 @@ public sealed record HostOptions
                                 (may be given several times; for automated runs)
           --tap KEY@N           just before frame N, press and release the key KEY
                                 (Space, Left, Right, Escape, ...; may be given several times)
+          --write-tileset DIR   write the levels' tileset picture (world-tiles.png) into DIR,
+                                next to the maps, for the Tiled editor, and quit
           --help                show this text
 
         In the window: F11 toggles fullscreen; the mouse touches; the keys are in README's controls table.
@@ -118,6 +123,10 @@ public static class CommandLine
                         return Fail($"The option --tap takes a key and a frame, as in Space@30, not '{value}'.");
                     options = options with { Taps = [.. options.Taps, tap] };
                     break;
+                case "--write-tileset":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("The option --write-tileset needs a folder path.");
+                    options = options with { WriteTileset = value };
+                    break;
                 case "--log-level":
                     if (!TryLevel(value, out var level))
                         return Fail($"The option --log-level takes debug, info, warning or error, not '{value}'.");
@@ -133,7 +142,8 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--tap" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--tap"
+            or "--write-tileset" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

@@ -50,6 +50,7 @@ public static class Program
             Console.Out.WriteLine(HostOptions.Usage);
             return ExitCode.Ok;
         }
+        if (options.WriteTileset is { } tilesetFolder) return WriteTileset(tilesetFolder);
 
         Log? log = null;
         string? logPath = null;
@@ -86,6 +87,21 @@ public static class Program
         finally
         {
             log?.Dispose();
+        }
+    }
+
+    /// <summary>Writes the tileset picture for the map editor; needs neither a display nor the data folder.</summary>
+    private static int WriteTileset(string folder)
+    {
+        try
+        {
+            Console.Out.WriteLine($"Wrote {WorldTileset.Write(folder)}.");
+            return ExitCode.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The tileset picture cannot be written into {folder} ({Reason(e)}).");
+            return ExitCode.CannotStart;
         }
     }
 

@@ -17,11 +17,13 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug"]);
-        var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG"]);
+        var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug",
+            "--write-tileset", "Levels"]);
+        var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG",
+            "--write-tileset=Levels"]);
         var expected = new HostOptions
         {
-            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug,
+            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug, WriteTileset = "Levels",
         };
         Assert.Equal(expected, spaced.Options);
         Assert.Equal(expected, joined.Options);
@@ -76,6 +78,7 @@ public class CommandLineTests
     [InlineData("not 'F11@3'", "--tap", "F11@3")]
     [InlineData("not '7@3'", "--tap", "7@3")]
     [InlineData("not 'Space'", "--tap", "Space")]
+    [InlineData("--write-tileset needs a folder path", "--write-tileset= ")]
     public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -1,5 +1,7 @@
 using Mimo.Engine;
+using Mimo.Engine.Content;
 using Mimo.Engine.Maps;
+using Mimo.Game.Art;
 
 namespace Mimo.Game.Levels;
 
@@ -30,9 +32,19 @@ public static class LevelKinds
     {
         var kinds = new ObjectKinds();
         kinds.AddMarker(PlayerStart);
+        LayoutKinds.AddMissing(kinds);
         return kinds;
     }
 
     /// <summary>The loader a level's scene builder uses; the kinds can be given to check a map with extra ones.</summary>
-    public static MapLoader Loader(Runtime runtime, ObjectKinds? kinds = null) => new(kinds ?? Create(), runtime.Log);
+    public static MapLoader Loader(Runtime runtime, ObjectKinds? kinds = null) => new(kinds ?? Create(), runtime.Log)
+    {
+        TileSprite = (tileset, id) => TileSprite(runtime.Sprites, tileset, id),
+    };
+
+    /// <summary>The painted sprite of a tile of the world tileset (tile id = position in its list); other tiles have none.</summary>
+    private static Sprite? TileSprite(SpriteCatalog sprites, MapTileset tileset, int id) =>
+        tileset.Name == WorldTileset.Name && id < WorldTileset.SpriteNames.Count && sprites.TryGet(WorldTileset.SpriteNames[id], out var sprite)
+            ? sprite
+            : null;
 }
