@@ -124,7 +124,7 @@ public sealed class SaveFileTests
         using var run = new GameRun();
         File.Copy(Fixture("played-datos.dat"), run.FilePath("/datos.dat"));
         // A folder where the temporary file should go makes the write fail.
-        Directory.CreateDirectory(run.FilePath("/datos.dat.tmp"));
+        Directory.CreateDirectory(AtomicFile.TemporaryPath(run.FilePath("/datos.dat")));
         run.Load();
         run.Frames();
         Assert.Equal(File.ReadAllBytes(Fixture("played-datos.dat")), File.ReadAllBytes(run.FilePath("/datos.dat")));
