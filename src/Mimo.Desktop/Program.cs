@@ -151,7 +151,13 @@ public static class Program
     {
         try
         {
+            // A pipe or a device in the log's place would block or swallow the log: it is renamed aside, unopened.
+            var refusal = RegularFile.Refusal(path);
+            string? aside = null;
+            if (refusal is { Length: > 0 })
+                aside = RegularFile.PutAside(path, out var error) ?? throw new StartFailure($"The log file {path} cannot be used ({refusal}; {error}).");
             log.WriteToFile(path);
+            if (aside is not null) log.Warning($"The log file {path} was not a regular file ({refusal}); it was kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -83,6 +83,20 @@ public class DataFolderTests
         Assert.Empty(Directory.GetFileSystemEntries(cwd));
     }
 
+    [Fact]
+    public void A_log_file_that_is_a_pipe_is_renamed_aside_and_the_game_runs()
+    {
+        using var temp = new TempFolder();
+        var data = Directory.CreateDirectory(temp["data"]).FullName;
+        using (var mkfifo = Process.Start("mkfifo", [Path.Combine(data, "mimo.log")])) mkfifo.WaitForExit();
+
+        var outcome = ProgramRun.Run(["--headless", "--frames", "1", "--data-dir", data], timeoutSeconds: 60);
+
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        Assert.Contains("was not a regular file (it is a named pipe)", File.ReadAllText(Path.Combine(data, "mimo.log")));
+        Assert.Single(Directory.GetFileSystemEntries(data, "mimo.log.damaged-*"));
+    }
+
     private static void WaitForLine(string logFile, string text, Process process)
     {
         var clock = Stopwatch.StartNew();

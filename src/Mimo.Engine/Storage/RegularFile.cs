@@ -52,7 +52,7 @@ public static class RegularFile
     }
 
     /// <summary>Why the path is not read: empty when there is nothing at it, null when it is a regular file.</summary>
-    private static string? Refusal(string path)
+    public static string? Refusal(string path)
     {
         if (!OperatingSystem.IsLinux())
             return Directory.Exists(path) ? "it is a folder" : File.Exists(path) ? null : "";
