@@ -29,13 +29,16 @@ namespace Mimo.Game.Tests.Saves
     {
         public const string FolderVariable = "MIMO_SAVE_LOOP";
 
+        /// <summary>Set, the loop saves without taking the folder's lock.</summary>
+        public const string UnlockedVariable = "MIMO_SAVE_LOOP_UNLOCKED";
+
         public static RecordSchema Game => SaveLoader<CargarYGuardar.DatosAGuardar>.Schema;
         public static RecordSchema Kitchen => SaveLoader<CargarYGuardarKitchen.DatosAGuardar>.Schema;
 
         public static int Run(string dir)
         {
             var folder = new DataFolder(dir);
-            using var ownership = folder.TryLock();
+            using var ownership = Environment.GetEnvironmentVariable(UnlockedVariable) is null ? folder.TryLock() : new MemoryStream();
             if (ownership is null)
             {
                 Console.Error.WriteLine("The folder is locked.");
@@ -64,36 +67,50 @@ namespace Mimo.Game.Tests.Saves
         private const int Workers = 4;
 
         [Fact]
-        public void Saves_killed_at_random_moments_leave_whole_files_never_older_than_the_last_completed_save()
+        public void Saves_killed_at_random_moments_leave_whole_files_never_older_than_the_last_completed_save() =>
+            Run(Trials("MIMO_KILL_TRIALS", 200), loops: 1);
+
+        /// <summary>Two writers on one folder (as two copies of the game were before the folder had a lock): each has its own temporary file.</summary>
+        [Fact]
+        public void Two_save_loops_on_one_folder_without_its_lock_never_leave_a_torn_file() =>
+            Run(Trials("MIMO_KILL_SHARED_TRIALS", 60), loops: 2);
+
+        private static int Trials(string variable, int otherwise) =>
+            int.TryParse(Environment.GetEnvironmentVariable(variable), out var t) ? t : otherwise;
+
+        private void Run(int trials, int loops)
         {
-            var trials = int.TryParse(Environment.GetEnvironmentVariable("MIMO_KILL_TRIALS"), out var t) ? t : 200;
             var seed = int.TryParse(Environment.GetEnvironmentVariable("MIMO_KILL_SEED"), out var s) ? s : System.Random.Shared.Next();
-            output.WriteLine($"Kill test: {trials} trials, seed {seed}.");
+            output.WriteLine($"Kill test: {trials} trials of {loops} loop(s) on one folder, seed {seed}.");
             var clock = Stopwatch.StartNew();
             var failures = new List<string>();
             long saves = 0;
             Parallel.For(0, Workers, new ParallelOptions { MaxDegreeOfParallelism = Workers }, worker =>
             {
-                var problem = RunWorker(trials / Workers + (worker < trials % Workers ? 1 : 0), new System.Random(seed + worker), out var completed);
+                var share = trials / Workers + (worker < trials % Workers ? 1 : 0);
+                var problem = RunWorker(share, loops, new System.Random(seed + worker), out var completed);
                 Interlocked.Add(ref saves, completed);
                 if (problem is not null) lock (failures) failures.Add($"worker {worker} (seed {seed}): {problem}");
             });
-            output.WriteLine($"{trials} kills in {clock.Elapsed.TotalSeconds:F1} s; {saves} saves of both files completed before them.");
+            output.WriteLine($"{trials} kills in {clock.Elapsed.TotalSeconds:F1} s; the save counters of the {Workers} folders reached {saves} in all.");
             Assert.True(failures.Count == 0, string.Join("\n", failures));
         }
 
-        /// <summary>Runs kills in a folder of its own; returns the first fault found, or null.</summary>
-        private static string? RunWorker(int trials, System.Random random, out int newest)
+        /// <summary>Runs kills in a folder of its own; returns the first fault found, or null, and how far the save counter got.</summary>
+        private static string? RunWorker(int trials, int loops, System.Random random, out int completed)
         {
-            newest = 0;
+            completed = 0;
+            var newest = 0;
             var dir = Directory.CreateTempSubdirectory("mimo-kill-").FullName;
             try
             {
                 for (var trial = 0; trial < trials; trial++)
                 {
-                    var completed = KillOne(dir, random, out var childProblem);
+                    var last = KillOne(dir, loops, random, out var childProblem);
                     if (childProblem is not null) return $"trial {trial}: {childProblem}";
-                    newest = Math.Max(newest, completed);
+                    completed = Math.Max(completed, last.Max());
+                    // One writer: the files never go back. Two: either may have written last, so only wholeness counts.
+                    if (loops == 1) newest = completed;
                     if (Check(dir, newest) is { } fault) return $"trial {trial}: {fault}";
                 }
                 return null;
@@ -104,44 +121,73 @@ namespace Mimo.Game.Tests.Saves
             }
         }
 
-        /// <summary>Starts a loop, kills it at a random moment and returns the last number it completed (0 for none).</summary>
-        private static int KillOne(string dir, System.Random random, out string? problem)
+        private static Process StartLoop(string dir, bool locked)
         {
-            problem = null;
             var assembly = typeof(KillTests).Assembly.Location;
             var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
             var info = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(assembly);
             info.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
             info.Environment[SaveLoop.FolderVariable] = dir;
-            using var child = Process.Start(info)!;
-            var stderr = child.StandardError.ReadToEndAsync();
-            // Mostly killed while saving; sometimes while it starts, takes the lock or reads the file.
-            if (random.Next(10) > 0)
+            if (!locked) info.Environment[SaveLoop.UnlockedVariable] = "1";
+            return Process.Start(info)!;
+        }
+
+        /// <summary>Starts the loops, kills them at random moments and returns the last number each completed (0 for none).</summary>
+        private static int[] KillOne(string dir, int loops, System.Random random, out string? problem)
+        {
+            problem = null;
+            var children = Enumerable.Range(0, loops).Select(_ => StartLoop(dir, locked: loops == 1)).ToArray();
+            try
             {
-                var first = child.StandardOutput.ReadLineAsync();
-                if (!first.Wait(TimeSpan.FromSeconds(20)) || first.Result is null)
+                var errors = children.Select(c => c.StandardError.ReadToEndAsync()).ToArray();
+                // Mostly killed while saving; sometimes while starting, taking the lock or reading the files.
+                if (random.Next(10) > 0)
                 {
-                    child.Kill();
-                    child.WaitForExit();
-                    problem = $"the loop did not save (exit {child.ExitCode}: {stderr.Result.Trim()})";
-                    return 0;
+                    foreach (var child in children)
+                    {
+                        var first = child.StandardOutput.ReadLineAsync();
+                        if (first.Wait(TimeSpan.FromSeconds(20)) && first.Result is not null) continue;
+                        KillAll(children);
+                        problem = $"a loop did not save (exit {child.ExitCode}: {errors[Array.IndexOf(children, child)].Result.Trim()})";
+                        return [];
+                    }
+                    Thread.Sleep(random.Next(12));
+                    Thread.SpinWait(random.Next(200_000));
                 }
-                Thread.Sleep(random.Next(12));
-                Thread.SpinWait(random.Next(200_000));
+                else
+                {
+                    Thread.Sleep(random.Next(150));
+                }
+                KillAll(children, random);
+                for (var i = 0; i < loops; i++)
+                {
+                    if (children[i].ExitCode is 137 or -1) continue;
+                    problem = $"a loop ended by itself (exit {children[i].ExitCode}: {errors[i].Result.Trim()})";
+                    return [];
+                }
+                return [.. children.Select(LastCompleted)];
             }
-            else
+            finally
             {
-                Thread.Sleep(random.Next(150));
+                foreach (var child in children) child.Dispose();
             }
-            child.Kill();
-            child.WaitForExit();
-            if (child.ExitCode != 137 && child.ExitCode != -1)
+        }
+
+        /// <summary>Kills the loops one after the other, with a short random pause between two kills when given a random source.</summary>
+        private static void KillAll(Process[] children, System.Random? random = null)
+        {
+            foreach (var child in children)
             {
-                problem = $"the loop ended by itself (exit {child.ExitCode}: {stderr.Result.Trim()})";
-                return 0;
+                child.Kill();
+                if (random is not null) Thread.SpinWait(random.Next(50_000));
             }
-            // Only whole lines were completed saves; the part after the last line break was cut by the kill.
+            foreach (var child in children) child.WaitForExit();
+        }
+
+        /// <summary>Only whole lines were completed saves; the part after the last line break was cut by the kill.</summary>
+        private static int LastCompleted(Process child)
+        {
             var rest = child.StandardOutput.ReadToEnd();
             var lines = rest[..(rest.LastIndexOf('\n') + 1)].Split('\n', StringSplitOptions.RemoveEmptyEntries);
             return lines.Length > 0 ? int.Parse(lines[^1], CultureInfo.InvariantCulture) : 0;
