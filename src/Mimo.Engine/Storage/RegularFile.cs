@@ -76,7 +76,7 @@ public static class RegularFile
         error = "";
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; Path.Exists(aside) || File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
+        for (var n = 2; Path.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
         try
         {
             // Both rename the entry itself; a link to a folder counts as a folder for .NET.
