@@ -22,13 +22,13 @@ public static class WorldObjectKinds
     internal static void Register(ObjectKinds kinds, LevelParts level)
     {
         var coinSound = SoundsPrefabScript.Template("SonidoMoneda", SoundBook.Coin);
-        kinds.Add("Moneda", new Template("Moneda", o => Coin(o, level, coinSound))).Binds<CoinsScript>();
+        kinds.Add("Moneda", new Template("Moneda", o => Coin(o, coinSound))).Binds<CoinsScript>();
     }
 
     /// <summary>A coin lying in the level: a turning picture on a small trigger, held in place.</summary>
-    private static void Coin(SceneObject o, LevelParts level, Template sound)
+    private static void Coin(SceneObject o, Template sound)
     {
-        var sprites = level.Kit.Scene.Runtime.Sprites;
+        var sprites = o.Scene.Runtime.Sprites;
         var first = sprites["world/coin/1"];
         o.LocalScale = new Vector2(CoinSize / first.WorldSize.X, CoinSize / first.WorldSize.Y);
         o.Add(new SpriteRenderer { Sprite = first, SortingOrder = 5 });
