@@ -196,4 +196,27 @@ public sealed class HeroTests
         Assert.False(stage.HeroObject.ActiveSelf);
         Assert.Equal(52, GameManager.Coins);
     }
+
+    [Fact]
+    public void The_expanded_hud_shows_the_bands_on_its_large_gauges_while_it_is_open()
+    {
+        using var stage = new LevelStage(salud: 90).Enter();
+        var large = stage.Run.Find("SaludAnimExpandido").Require<Animator>();
+        stage.Run.Click("BarraDeEstados");
+        Assert.True(stage.Shown("HUDExpandido"));
+        stage.Run.Frames();
+        Assert.Equal("Salud100", large.CurrentState);
+        stage.Hero.PunchDano(30);
+        stage.Run.Frames();
+        Assert.Equal("Salud75", large.CurrentState);
+
+        stage.Run.Runtime.Input.KeyEvent(Key.Escape, true);
+        stage.Run.Runtime.Input.KeyEvent(Key.Escape, false);
+        stage.Run.Frames(2);
+        Assert.False(stage.Shown("HUDExpandido"));
+        stage.Hero.PunchDano(30);
+        stage.Run.Frames();
+        Assert.Equal("Salud50", stage.Run.Find("SaludAnim").Require<Animator>().CurrentState);
+        Assert.Equal("Salud75", large.CurrentState);
+    }
 }
