@@ -190,6 +190,25 @@ public sealed class JetpackTests : IDisposable
     }
 
     [Fact]
+    public void As_written_a_press_during_the_pause_still_sets_the_speed_and_a_crashed_pet_still_scores()
+    {
+        Start();
+        _stage.Run.Seconds(0.3f);
+        _stage.Run.Click("BotonPausa");
+        _stage.PressJump();
+        Assert.Equal(Play.Velocidad, _stage.Body.Velocity.Y);
+        _stage.Run.Click(_stage.Run.Find("PanelPausa").FindDescendant("Cerrar")!);
+
+        PipeOnPet();
+        _stage.Run.Frames(3);
+        var pipe = PipeOnPet(gap: true);
+        _stage.Run.Frames(2);
+        pipe.WorldPosition += new Vector2(-3, 0);
+        _stage.Run.Frames(2);
+        Assert.Equal("1", _stage.Text("TextoPuntosJugada"));
+    }
+
+    [Fact]
     public void A_start_after_a_crash_does_nothing_and_presses_no_longer_lift_the_pet()
     {
         Start();
