@@ -20,6 +20,7 @@ public sealed class LevelObjectTests : IDisposable
         (GameManager.Felicidad, GameManager.Salud, GameManager.Energia, GameManager.Comida) = (80, 80, 80, 80);
         (GameManager.PositionGuardadaPlayerX, GameManager.PositionGuardadaPlayerY) = (-2.074f, -1.627f);
         GameManager.NombreScene = SceneNames.FirstLevel;
+        (GameManager.ShurikenAmmo, GameManager.HachaAmmo, GameManager.EspadaAmmo) = (3, 0, 2);
         _run.Seconds(5.2f);
         Assert.Equal(SceneNames.FirstLevel, _run.Scene.Name);
         _run.Frames(10);
@@ -39,6 +40,17 @@ public sealed class LevelObjectTests : IDisposable
     private void HeroAway(SceneObject o) => HeroAt(o, dx: -3);
 
     [Fact]
+    public void The_hand_over_shows_the_weapons_carried_and_an_empty_hand()
+    {
+        var weapons = Hero.Owner.Require<PlayerWeapons>();
+        Assert.Equal((3, 0, 2), (weapons.CantidadShurikens, weapons.CantidadHachas, weapons.CantidadEspadas));
+        Assert.Equal(("X 3", "X 2"), (weapons.TextoCantidadShiriken!.Text, weapons.TextoCantidadEspadas!.Text));
+        Assert.Equal((true, false, true), (_run.Find("ChurikensPanelArmas").ActiveSelf, _run.Find("HachasPanelArmas").ActiveSelf, _run.Find("EspadasPanelArmas").ActiveSelf));
+        Assert.Equal("ManoVacia", _run.Find("BotonAccion").Require<Engine.Animation.Animator>().CurrentState);
+        Assert.Equal(-1, _run.Script<Disparador>("Disparador").Activa);
+    }
+
+    [Fact]
     public void The_hero_walking_into_mud_is_dirtied_once_and_slowed_while_in_it()
     {
         var mud = _run.Find("Barro1");
@@ -49,6 +61,8 @@ public sealed class LevelObjectTests : IDisposable
         Assert.InRange(energia - Hero.Energia, 5, 5.3f);
         Assert.Equal(2f, Hero.speed);
         Assert.True(_run.Find("PanelSucio").ActiveSelf);
+        // Leaving sets the map's speed, whatever the speed was.
+        Hero.speed = 9;
         HeroAway(mud);
         Assert.Equal(3.5f, Hero.speed);
         // A second entry slows the hero again but costs nothing more.
@@ -128,9 +142,9 @@ public sealed class LevelObjectTests : IDisposable
     {
         HeroAt(_run.Find("PickupShurikens"));
         var weapons = Hero.Owner.Require<PlayerWeapons>();
-        Assert.Equal(5, weapons.CantidadShurikens);
+        Assert.Equal(3 + 5, weapons.CantidadShurikens);
         Assert.Equal((int)Arma.Shuriken, _run.Script<Disparador>("Disparador").Activa);
-        Assert.Equal("X 5", weapons.TextoCantidadShiriken!.Text);
+        Assert.Equal("X 8", weapons.TextoCantidadShiriken!.Text);
         _run.Frames();
         Assert.Equal("Shuriken", _run.Find("BotonAccion").Require<Engine.Animation.Animator>().CurrentState);
     }
