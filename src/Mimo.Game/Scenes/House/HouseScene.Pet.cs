@@ -44,6 +44,8 @@ public static partial class HouseScene
         mouth.Add(new Animator(SickMouth(sprites)));
         mouth.Add(new PlayerEnfermo { OjosDecaidos = droopy });
         house.Boca = mouth;
+        // The marks of the pet's mood over its face (cheeks, brows, eye bags).
+        Part(ui, pet, "Expresion", "pet/face/content");
 
         var dirt = ui.Group(pet, "SuciedadPlayer", active: false);
         for (var n = 1; n <= 3; n++) Part(ui, dirt, "Suciedad" + n, "pet/dirt/" + n);

@@ -171,10 +171,9 @@ public static partial class HouseScene
         var looks = ShopButton(house, panel, card, "BotonTiendaCloset", "ui/icon/closet", "Looks", 0, nameof(ShopScript.TiendaCloset));
         UiBuilder.Toggles(looks, closet);
 
-        // The shelf belongs to the laboratory: found when the button is pressed, then filled by the lab.
+        // Like the food button, the potions button opens the shop of its room: the laboratory's potion shop.
         var potions = ShopButton(house, panel, card, "BotonTiendaShelt", "ui/icon/shelf", "Potions", 420, nameof(ShopScript.TiendaShelt));
-        potions.Do(() => scene.Find("PanelShelt")?.SetActive(true));
-        potions.Bind(house.RoomOf("Lab").Hud, "AbrirEstante");
+        potions.Do(() => scene.Find("PanelTiendaDePocimas")?.SetActive(true));
         return panel;
     }
 

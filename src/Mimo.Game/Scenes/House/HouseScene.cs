@@ -51,6 +51,7 @@ public static partial class HouseScene
         BuildRewardedAdvert(house);
         BuildPanelManagers(house);
         canvasObject.Add(new HouseKeys { Panels = house.Panels, Rooms = [.. house.RoomList] });
+        BuildFeedback(house, canvasObject);
 
         gm.Boca = house.Boca;
     }
