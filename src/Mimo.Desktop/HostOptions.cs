@@ -22,7 +22,7 @@ public sealed record HostOptions
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 
     public const string Usage = """
-        Usage: mimo [options]
+        Usage: dotnet run --project src/Mimo.Desktop -c Release -- [options]
 
           --data-dir DIR        keep saves and the log (mimo.log) in DIR
                                 (default: $XDG_DATA_HOME/mimo or ~/.local/share/mimo)
@@ -32,9 +32,13 @@ public sealed record HostOptions
           --log-level LEVEL     debug, info, warning or error (default: info)
           --press NAME@N        at frame N, press and release the control named NAME
                                 (may be given several times; for automated runs)
+          --hover NAME@N        from frame N on, rest the pointer over the control NAME
+          --hold NAME@N         from frame N on, hold the pointer down on the control NAME
+          --drag NAME>TARGET@N  at frame N, drag the control NAME onto the element TARGET
           --help                show this text
 
-        In the window: F11 toggles fullscreen; the mouse touches, A/D or the arrows move, Space jumps.
+        In the window: F11 toggles fullscreen; the mouse touches, A/D or the arrows walk
+        the rooms, Escape closes the panel on top, Space jumps.
         """;
 }
 
@@ -70,7 +74,7 @@ public static class CommandLine
                 return Fail($"Unexpected argument '{arg}'; see --help for the options.");
             if (!IsKnown(name))
                 return Fail($"Unknown option '{name}'; see --help for the options.");
-            if (!seen.Add(name) && name != "--press")
+            if (!seen.Add(name) && name is not ("--press" or "--hover" or "--hold" or "--drag"))
                 return Fail($"The option {name} was given more than once.");
 
             if (name is "--help" or "--headless")
@@ -103,9 +107,16 @@ public static class CommandLine
                     if (string.IsNullOrWhiteSpace(value)) return Fail("The option --screenshot needs a file path.");
                     options = options with { Screenshot = value };
                     break;
-                case "--press":
-                    if (!ScriptedPress.TryParse(value, out var press))
-                        return Fail($"The option --press takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
+                case "--press" or "--hover" or "--hold" or "--drag":
+                    var gesture = name switch
+                    {
+                        "--hover" => PointerGesture.Hover,
+                        "--hold" => PointerGesture.Hold,
+                        "--drag" => PointerGesture.Drag,
+                        _ => PointerGesture.Click,
+                    };
+                    if (!ScriptedPress.TryParse(value, out var press, gesture))
+                        return Fail($"The option {name} takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
                 case "--log-level":
@@ -123,7 +134,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--hover" or "--hold" or "--drag" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

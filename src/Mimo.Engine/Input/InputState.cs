@@ -24,6 +24,7 @@ public sealed class InputState
 {
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private bool _heldLastFrame;
 
     /// <summary>Horizontal joystick value from -1 to 1.</summary>
     public float JoystickX { get; set; }
@@ -47,18 +48,30 @@ public sealed class InputState
         _held[i] = held;
     }
 
-    /// <summary>Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>.</summary>
+    /// <summary>
+    /// Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>
+    /// against the last frame, so that a later call of the same frame overrides an earlier one (an
+    /// automated gesture over the mouse). A press and a release within the frame are a tap.
+    /// </summary>
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
-        if (held && !PointerHeld) PointerPressed = true;
-        if (!held && PointerHeld) PointerReleased = true;
+        if (held)
+        {
+            if (!_heldLastFrame) PointerPressed = true;
+            PointerReleased = false;
+        }
+        else
+        {
+            PointerReleased = _heldLastFrame || PointerPressed;
+        }
         PointerHeld = held;
     }
 
     /// <summary>Clears the edges after a frame has used them.</summary>
     public void EndFrame()
     {
+        _heldLastFrame = PointerHeld;
         Array.Clear(_down);
         PointerPressed = false;
         PointerReleased = false;

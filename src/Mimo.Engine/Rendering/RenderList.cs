@@ -50,6 +50,9 @@ public sealed class RenderList
 
     internal void Clear() => Count = 0;
 
+    /// <summary>Adds a command after the scene's: what a host draws over the game itself (its pause notice).</summary>
+    public ref DrawCommand Append() => ref Next();
+
     internal ref DrawCommand Next()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

@@ -77,8 +77,8 @@ public readonly record struct ButtonLook(Color HoverTint, float HoverScale, Colo
 {
     /// <summary>Grows a little under the pointer, sinks and darkens while held, greys out while disabled.</summary>
     public static readonly ButtonLook Standard = new(
-        new Color(1f, 0.97f, 0.88f), 1.06f,
-        new Color(0.78f, 0.76f, 0.74f), 0.92f,
+        new Color(1f, 0.94f, 0.8f), 1.1f,
+        new Color(0.72f, 0.7f, 0.68f), 0.9f,
         new Color(0.55f, 0.55f, 0.58f, 0.6f));
 
     /// <summary>Tints only, for large touch areas (a whole notice or panel) that should not grow.</summary>

@@ -5,17 +5,20 @@ using Mimo.Engine.Ui;
 namespace Mimo.Game.Rooms.Feedback;
 
 /// <summary>
-/// Short texts that float up from a point of the screen and fade ("+10" over a gauge, "-20" from
-/// the coins, "Not enough coins" beside a price). A few labels are made once and reused, so a
-/// label shown allocates nothing beyond its text.
+/// Short texts on a dark plate that float from a point of the screen and fade ("+10" under a gauge,
+/// "-20" from the coins, "Not enough coins" over a card). A few plates are made once and reused, so
+/// a label shown allocates nothing beyond its text.
 /// </summary>
 public sealed class FloatingLabels : Script
 {
-    public const float Seconds = 1.1f;
+    public const float Seconds = 1.2f;
 
-    /// <summary>The labels of the pool, children of this layer, made by the scene.</summary>
-    public UiText?[] Labels = [];
+    /// <summary>The plates of the pool, children of this layer, each with a text child; made by the scene.</summary>
+    public SceneObject?[] Plates = [];
 
+    private UiText?[] _texts = [];
+    private UiImage?[] _images = [];
+    private RectTransform?[] _rects = [];
     private float[] _age = [];
     private Vector2[] _from = [];
     private float[] _rise = [];
@@ -23,69 +26,87 @@ public sealed class FloatingLabels : Script
 
     protected override void OnCreate()
     {
-        _age = new float[Labels.Length];
-        _from = new Vector2[Labels.Length];
-        _rise = new float[Labels.Length];
-        Array.Fill(_age, Seconds);
-        foreach (var label in Labels) label?.Owner.SetActive(false);
+        var n = Plates.Length;
+        (_texts, _images, _rects) = (new UiText?[n], new UiImage?[n], new RectTransform?[n]);
+        (_age, _from, _rise) = (new float[n], new Vector2[n], new float[n]);
+        for (var i = 0; i < n; i++)
+        {
+            _texts[i] = Plates[i]?.GetInChildren<UiText>();
+            _images[i] = Plates[i]?.Get<UiImage>();
+            _rects[i] = Plates[i]?.Get<RectTransform>();
+            _age[i] = Seconds;
+            Plates[i]?.SetActive(false);
+        }
     }
 
-    /// <summary>Shows a number with a sign ("+5", "-20") rising from a point of the canvas.</summary>
-    public UiText? ShowNumber(Vector2 at, int value, Color color, float rise = 90)
+    /// <summary>Shows a number with a sign ("+5", "-20") moving by <paramref name="rise"/> from a point of the canvas.</summary>
+    public void ShowNumber(Vector2 at, int value, Color color, float rise = 80)
     {
-        var label = Take(at, color, rise);
-        label?.SetNumber(value, value > 0 ? "+" : "");
-        return label;
+        if (Take(at, color, rise) is not { } i) return;
+        _texts[i]!.SetNumber(value, value > 0 ? "+" : "");
+        Fit(i, _texts[i]!.Text.Length);
     }
 
-    /// <summary>Shows a fixed text rising a little from a point of the canvas.</summary>
-    public UiText? ShowText(Vector2 at, string text, Color color, float rise = 40)
+    /// <summary>Shows a fixed text moving a little from a point of the canvas.</summary>
+    public void ShowText(Vector2 at, string text, Color color, float rise = 40)
     {
-        var label = Take(at, color, rise);
-        if (label is not null) label.Text = text;
-        return label;
+        if (Take(at, color, rise) is not { } i) return;
+        _texts[i]!.Text = text;
+        Fit(i, text.Length);
     }
 
-    private UiText? Take(Vector2 at, Color color, float rise)
+    /// <summary>The label shown last, for tests: its text and whether it is still up.</summary>
+    public (string Text, bool Shown) Last
     {
-        if (Labels.Length == 0) return null;
+        get
+        {
+            var i = (_next + Plates.Length - 1) % Math.Max(1, Plates.Length);
+            return Plates.Length == 0 ? ("", false) : (_texts[i]?.Text ?? "", _age[i] < Seconds);
+        }
+    }
+
+    private int? Take(Vector2 at, Color color, float rise)
+    {
+        if (Plates.Length == 0) return null;
         var i = _next;
-        _next = (_next + 1) % Labels.Length;
-        var label = Labels[i];
-        if (label is null) return null;
+        _next = (_next + 1) % Plates.Length;
+        if (_texts[i] is not { } text || _rects[i] is null) return null;
         _age[i] = 0;
         _from[i] = at;
         _rise[i] = rise;
-        label.Color = color;
-        label.Owner.SetActive(true);
-        Place(i, label);
-        return label;
+        text.Color = color;
+        Plates[i]!.SetActive(true);
+        Place(i);
+        return i;
+    }
+
+    /// <summary>The plate as wide as its text, about half a font size per letter.</summary>
+    private void Fit(int i, int letters)
+    {
+        var size = _texts[i]!.FontSize;
+        _rects[i]!.SizeDelta = new Vector2(letters * size * 0.58f + size * 1.2f, size * 1.6f);
     }
 
     protected override void OnFrame()
     {
         var dt = Time.RealDeltaTime;
-        for (var i = 0; i < Labels.Length; i++)
+        for (var i = 0; i < Plates.Length; i++)
         {
-            var label = Labels[i];
-            if (label is null || _age[i] >= Seconds) continue;
+            if (_age[i] >= Seconds) continue;
             _age[i] += dt;
-            if (_age[i] >= Seconds)
-            {
-                label.Owner.SetActive(false);
-                continue;
-            }
-            Place(i, label);
+            if (_age[i] >= Seconds) Plates[i]?.SetActive(false);
+            else Place(i);
         }
     }
 
-    /// <summary>Rises quickly, then settles; fades out over the last third.</summary>
-    private void Place(int i, UiText label)
+    /// <summary>Moves quickly, then settles; fades out over the last third.</summary>
+    private void Place(int i)
     {
         var t = _age[i] / Seconds;
         var eased = 1 - (1 - t) * (1 - t);
-        if (label.Owner.Get<RectTransform>() is { } rect) rect.AnchoredPosition = _from[i] + new Vector2(0, _rise[i] * eased);
+        _rects[i]!.AnchoredPosition = _from[i] + new Vector2(0, _rise[i] * eased);
         var fade = t < 0.66f ? 1f : (1 - t) / 0.34f;
-        label.Color = label.Color.WithAlpha(fade);
+        if (_texts[i] is { } text) text.Color = text.Color.WithAlpha(fade);
+        if (_images[i] is { } image) image.Color = Color.White.WithAlpha(fade);
     }
 }

@@ -24,7 +24,11 @@ public sealed class NeedFeedback : Script
     public readonly UiText?[] ExpandedNumbers = new UiText?[4];
     public FloatingLabels? Labels;
 
+    /// <summary>A rise of at least this much within one frame is shown; the slow rise of sleep is not.</summary>
+    private const float ShownRise = 0.999f;
+
     private readonly int[] _shown = new int[4];
+    private readonly float[] _last = new float[4];
     private readonly float[] _pulse = [PulseSeconds, PulseSeconds, PulseSeconds, PulseSeconds];
     private bool _started;
     private float _beat;
@@ -37,9 +41,10 @@ public sealed class NeedFeedback : Script
         {
             var value = Value((Need)i);
             var shown = Math.Abs(value) < int.MaxValue ? NeedDisplay.Rounded(value) : 0;
-            if (_started && shown > _shown[i]) Rose(i, shown - _shown[i]);
+            if (_started && value - _last[i] >= ShownRise && shown > _shown[i]) Rose(i, shown - _shown[i]);
             if (!_started || shown != _shown[i]) ExpandedNumbers[i]?.SetNumber(shown, "", "%");
             _shown[i] = shown;
+            _last[i] = value;
             Pulse(i, dt);
             Beat(i, value);
         }

@@ -19,7 +19,7 @@ public sealed class PurchaseFeedback : Script
 
     private static readonly Color Gold = new(1f, 0.86f, 0.35f);
     private static readonly Color Spent = new(1f, 0.84f, 0.3f);
-    private static readonly Color Warning = new(1f, 0.42f, 0.36f);
+    private static readonly Color Warning = new(1f, 0.55f, 0.5f);
     private static readonly Color TooDear = new(0.62f, 0.6f, 0.6f, 0.7f);
     private static readonly Color TooDearText = new(0.75f, 0.2f, 0.18f);
 
@@ -67,8 +67,9 @@ public sealed class PurchaseFeedback : Script
         else if (Tag is { ActiveInScene: true } && (GameManager.gameManager?.CoinsVisuales ?? 0) < Price)
         {
             _shake = 0;
-            if (Labels is not null && _tagRect is not null)
-                Labels.ShowText(_tagRect.WorldRect.Center + new Vector2(0, 70), Refusal, Warning);
+            // Over the card, where the picture of what could not be bought is.
+            if (Labels is not null && Owner.Get<RectTransform>() is { } card)
+                Labels.ShowText(card.WorldRect.Center + new Vector2(0, 40), Refusal, Warning);
         }
     }
 

@@ -22,9 +22,14 @@ public static partial class HouseScene
     {
         var ui = house.Ui;
         var layer = ui.Group(canvas, "Avisos");
-        var labels = layer.Add(new FloatingLabels { Labels = new UiText?[FloatingLabelCount] });
+        var labels = layer.Add(new FloatingLabels { Plates = new SceneObject?[FloatingLabelCount] });
         for (var i = 0; i < FloatingLabelCount; i++)
-            labels.Labels[i] = ui.Text(layer, "Etiqueta" + (i + 1), "", 0, 0, 700, 80, 50, anchorX: 0, anchorY: 0);
+        {
+            var plate = ui.Image(layer, "Etiqueta" + (i + 1), "ui/caption-plate", 0, 0, 200, 70, anchorX: 0, anchorY: 0);
+            plate.Require<UiImage>().PreserveAspect = false;
+            ui.Label(plate, "Texto", "", 42);
+            labels.Plates[i] = plate;
+        }
 
         var toast = ui.Image(layer, "Aviso", "ui/caption-plate", 0, 70, 720, 100, anchorY: 0);
         toast.Require<UiImage>().PreserveAspect = false;
