@@ -69,4 +69,29 @@ public class FeedbackScreenshotTests
             Assert.True(Difference(day, night, control, 2) < 0.05, "Something covers the kitchen's carousel at night.");
         Assert.True(Difference(bedroomDay, bedroom, Around(960, 135, 480, 170), 2) > 0.3, "The bedroom shows no sleep panel at night.");
     }
+
+    [XvfbFact]
+    public void Balloons_fly_under_the_need_bar()
+    {
+        string[] toGameRoom = ["BotonIzquerdaKitchen@20", "BotonIzquerdaBedRoom@30"];
+        using var calm = Take("game room", Gestures("--press", toGameRoom), frames: 330);
+        using var wave = Take("balloons under the HUD", Gestures("--press", [.. toGameRoom, "BotonGlobos@100"]), frames: 330);
+
+        // The need icons and gauges of the bar's left half look the same with balloons flying past.
+        Assert.True(Difference(calm, wave, Around(700, 1010, 1300, 100), 2) < 0.03, "Balloons cover the need bar.");
+        Assert.True(Difference(calm, wave) > 0.02, "No balloons flew.");
+    }
+
+    [XvfbFact]
+    public void Screens_of_the_house_s_other_answers()
+    {
+        // For the pictures: the advert on its card, the pet's hop, and the status panel with its numbers.
+        using var advert = Take("rewarded advert", Gestures("--press", "BotonMasMonedas@100"), frames: 130);
+        using var hop = Take("pet hops when clicked", Gestures("--press", "Cuerpo@110"), frames: 118);
+        using var status = Take("status panel with numbers", Gestures("--press", "BotonHudExpandido@100"), frames: 120);
+        using var plain = Take("kitchen plain", [], frames: 118);
+        Assert.True(Difference(plain, advert) > 0.5, "No advert showed.");
+        Assert.True(Difference(plain, hop, Around(960, 600, 700, 700)) > 0.02, "The pet did not move when clicked.");
+        Assert.True(Difference(plain, status) > 0.3, "No status panel showed.");
+    }
 }

@@ -71,7 +71,7 @@ public sealed class PetLife : Script
         _hop = 0;
         _delight = 0;
         if (Labels is not null && _rect is not null)
-            Labels.ShowText(_rect.WorldRect.Center + new Vector2(150, 190), "\u2665", Heart, rise: 90);
+            Labels.ShowText(_rect.WorldRect.Center + new Vector2(150, 190), "\u2665", Heart, rise: 90, plate: false);
     }
 
     /// <summary>

@@ -179,4 +179,19 @@ public sealed class FeedbackTests : IDisposable
         Run.Click("PanelEnergiaDormida");
         Assert.False(Run.Script<GameManager>("GameManager").EsNoche);
     }
+
+    [Theory]
+    [InlineData("HudBathRoom", "PanelRecuperaFelicidadBathRoom", "Ducha")]
+    [InlineData("HudGameRoom", "PanelRecuperaFelicidad", null)]
+    public void The_happiness_notice_stands_clear_of_the_pet_and_under_a_dragged_tool(string hud, string notice, string? tool)
+    {
+        _stage.Start();
+        var children = Run.Find(hud).Children.ToList();
+        var panel = Run.Find(notice);
+        // The canvas draws children in order: a tool after the notice passes over it.
+        if (tool is not null) Assert.True(children.IndexOf(panel) < children.IndexOf(Run.Find(tool)));
+        var body = Run.Find("Player").Require<RectTransform>().WorldRect;
+        var headTop = body.Top - (Game.Art.PetLayout.BodyTop / Game.Art.PetLayout.Size) * body.Height;
+        Assert.True(panel.Require<RectTransform>().WorldRect.Y > headTop, "The notice covers the pet.");
+    }
 }

@@ -47,10 +47,10 @@ public sealed class FloatingLabels : Script
         Fit(i, _texts[i]!.Text.Length);
     }
 
-    /// <summary>Shows a fixed text moving a little from a point of the canvas.</summary>
-    public void ShowText(Vector2 at, string text, Color color, float rise = 40)
+    /// <summary>Shows a fixed text moving a little from a point of the canvas; a sign (a heart) may go without its plate.</summary>
+    public void ShowText(Vector2 at, string text, Color color, float rise = 40, bool plate = true)
     {
-        if (Take(at, color, rise) is not { } i) return;
+        if (Take(at, color, rise, plate) is not { } i) return;
         _texts[i]!.Text = text;
         Fit(i, text.Length);
     }
@@ -65,7 +65,7 @@ public sealed class FloatingLabels : Script
         }
     }
 
-    private int? Take(Vector2 at, Color color, float rise)
+    private int? Take(Vector2 at, Color color, float rise, bool plate = true)
     {
         if (Plates.Length == 0) return null;
         var i = _next;
@@ -75,6 +75,7 @@ public sealed class FloatingLabels : Script
         _from[i] = at;
         _rise[i] = rise;
         text.Color = color;
+        if (_images[i] is { } image) image.Enabled = plate;
         Plates[i]!.SetActive(true);
         Place(i);
         return i;
