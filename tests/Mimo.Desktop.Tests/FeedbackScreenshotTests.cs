@@ -77,8 +77,9 @@ public class FeedbackScreenshotTests
         using var calm = Take("game room", Gestures("--press", toGameRoom), frames: 330);
         using var wave = Take("balloons under the HUD", Gestures("--press", [.. toGameRoom, "BotonGlobos@100"]), frames: 330);
 
-        // The need icons and gauges of the bar's left half look the same with balloons flying past.
-        Assert.True(Difference(calm, wave, Around(700, 1010, 1300, 100), 2) < 0.03, "Balloons cover the need bar.");
+        // The gauges of health, energy and food (happiness rises with the wave) look the same with balloons flying past them.
+        foreach (var x in new[] { 570f, 900f, 1230f })
+            Assert.True(Difference(calm, wave, Around(x, 1010, 190, 34), 2) < 0.03, "Balloons cover the need bar.");
         Assert.True(Difference(calm, wave) > 0.02, "No balloons flew.");
     }
 
