@@ -86,13 +86,18 @@ public class FeedbackScreenshotTests
     [XvfbFact]
     public void Screens_of_the_house_s_other_answers()
     {
-        // For the pictures: the advert on its card, the pet's hop, and the status panel with its numbers.
+        // The advert on its card, the pet's hop, the status panel with its numbers, the "Saved" toast, a low need's icon.
         using var advert = Take("rewarded advert", Gestures("--press", "BotonMasMonedas@100"), frames: 130);
         using var hop = Take("pet hops when clicked", Gestures("--press", "Cuerpo@110"), frames: 118);
         using var status = Take("status panel with numbers", Gestures("--press", "BotonHudExpandido@100"), frames: 120);
+        using var saved = Take("saved toast", Gestures("--press", "BotonConfiguraciones@100", "GuardadoManual@106"), frames: 118);
+        using var hungry = Take("low food beats its icon", [], new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 2", Comida = 20 }, frames: 118);
         using var plain = Take("kitchen plain", [], frames: 118);
         Assert.True(Difference(plain, advert) > 0.5, "No advert showed.");
         Assert.True(Difference(plain, hop, Around(960, 600, 700, 700)) > 0.02, "The pet did not move when clicked.");
         Assert.True(Difference(plain, status) > 0.3, "No status panel showed.");
+        Assert.True(Difference(plain, hungry, Around(1075, 1010, 100, 100), 2) > 0.05, "The food icon does not show that food is low.");
+        using var settings = Take("settings panel", Gestures("--press", "BotonConfiguraciones@100"), frames: 118);
+        Assert.True(Difference(settings, saved, Around(960, 70, 720, 100), 2) > 0.1, "No \"Saved\" toast showed.");
     }
 }
