@@ -36,9 +36,13 @@ public class FeedbackScreenshotTests
         string[] openShop = ["BotonDerechaKitchen@20", "BotonDerechaBathRoom@30", "TiendaLab@40"];
         using var before = Take("potion shop", Gestures("--press", openShop), poor, frames: 125);
         using var refused = Take("purchase refused", Gestures("--press", [.. openShop, "ComprarPocima5@110"]), poor, frames: 125);
+        using var bought = Take("purchase made", Gestures("--press", [.. openShop, "ComprarPocima1@110"]), poor, frames: 125);
 
         var card = Around(1460, 470, 420, 330);
         Assert.True(Difference(before, refused, card, 2) > 0.03, "The refused purchase changed nothing around its card.");
+        // A purchase flashes its card, and its price leaves the coin counter.
+        Assert.True(Difference(before, bought, Around(460, 500, 230, 250), 2) > 0.1, "The bought card did not flash.");
+        Assert.True(Difference(before, bought, Around(1500, 920, 260, 120), 2) > 0.03, "No price left the coins.");
     }
 
     [XvfbFact]
