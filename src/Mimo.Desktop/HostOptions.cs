@@ -116,7 +116,9 @@ public static class CommandLine
                         _ => PointerGesture.Click,
                     };
                     if (!ScriptedPress.TryParse(value, out var press, gesture))
-                        return Fail($"The option {name} takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
+                        return Fail(gesture == PointerGesture.Drag
+                            ? $"The option --drag takes a control's name, a target's and a frame, as in Comida1>ItemSlot@60, not '{value}'."
+                            : $"The option {name} takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
                 case "--log-level":

@@ -32,6 +32,19 @@ public class CommandLineTests
         Assert.Equal([new ScriptedPress("BotonDerechaKitchen", 20), new ScriptedPress("Boton@Raro", 3)], result.Options!.Presses);
     }
 
+    [Fact]
+    public void Hovers_holds_and_drags_are_gestures_of_their_own_in_the_order_given()
+    {
+        var result = CommandLine.Parse(["--hover", "Tienda@100", "--hold", "Tienda@120", "--drag", "Comida1>ItemSlot@60", "--press", "Lampara@5"]);
+        Assert.Equal(
+        [
+            new ScriptedPress("Tienda", 100, PointerGesture.Hover),
+            new ScriptedPress("Tienda", 120, PointerGesture.Hold),
+            new ScriptedPress("Comida1", 60, PointerGesture.Drag, "ItemSlot"),
+            new ScriptedPress("Lampara", 5),
+        ], result.Options!.Presses);
+    }
+
     [Theory]
     [InlineData("warning", LogLevel.Warning)]
     [InlineData("error", LogLevel.Error)]
@@ -64,6 +77,9 @@ public class CommandLineTests
     [InlineData("not 'Boton'", "--press", "Boton")]
     [InlineData("not '@5'", "--press", "@5")]
     [InlineData("not 'Boton@0'", "--press", "Boton@0")]
+    [InlineData("--drag takes a control's name", "--drag", "Comida1@60")]
+    [InlineData("not '>ItemSlot@60'", "--drag", ">ItemSlot@60")]
+    [InlineData("--hover takes a control's name", "--hover", "Tienda")]
     public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);
