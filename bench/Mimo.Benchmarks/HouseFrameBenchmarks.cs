@@ -31,11 +31,7 @@ public class HouseFrameBenchmarks
     public void Cleanup() => Directory.Delete(_dir, recursive: true);
 
     [Benchmark]
-    public void Frame()
-    {
-        _runtime.Frame(1 / 60f);
-        _renderer.Build(_runtime.Scene!, _list, 1920, 1080);
-    }
+    public void Frame() => HeadlessFrame.Run(_runtime, _renderer, _list);
 }
 
 /// <summary>Starts a settled run of the house (no first trip to the levels) and shows one room.</summary>

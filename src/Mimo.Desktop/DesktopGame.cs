@@ -30,9 +30,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly IReadOnlyList<Sprite> _sprites;
     private readonly byte[] _fontData;
     private readonly Func<Sprite, SKBitmap> _paint;
-    private readonly PointerLatch _latch = new();
+    private readonly TiltControl _tilt = new();
+    private Engine.Input.PressLatch _pointer;
     private GpuRenderer? _renderer;
     private MouseClicks? _clicks;
+    private SdlKeyTaps? _taps;
     private KeyboardState _previousKeys;
     private int _width;
     private int _height;
@@ -69,6 +71,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Mimo";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Key events arrive as the window pumps them, before the next Update: a tap inside one frame is counted.
+        Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
         // The click watch leaves SDL before SDL shuts down.
         Exiting += (_, _) =>
         {
@@ -101,6 +106,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new GpuRenderer(GraphicsDevice, atlas, _sprites, _fontData, _paint, _log);
         if (_log.IsDebugEnabled) _log.Debug($"Atlas textures uploaded after {StartupTimer.ElapsedMilliseconds} ms.");
         _clicks = MouseClicks.TryStart(_log);
+        if (_options.Taps.Count > 0) _taps = SdlKeyTaps.TryCreate(Window.Handle, _log);
         SyncSize();
         if (GameSettings.Current.Fullscreen) ToggleFullscreen();
         base.LoadContent();
@@ -129,15 +135,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         // An automated run (--frames) keeps going without focus, so that it always ends the same way.
         var paused = !IsActive && _options.Frames is null;
+        var seconds = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         var mouse = Mouse.GetState();
         var (downs, ups) = _clicks?.Take() ?? default;
         if (!paused)
         {
-            var held = _latch.Next(mouse.LeftButton == ButtonState.Pressed, downs, ups);
-            InputMapper.Apply(_session.Runtime.Input, keys, mouse, GamePad.GetState(PlayerIndex.One), held);
+            var held = _pointer.Next(mouse.LeftButton == ButtonState.Pressed, downs, ups);
+            var pad = GamePad.GetState(PlayerIndex.One);
+            var input = _session.Runtime.Input;
+            InputMapper.Apply(input, keys, mouse, pad, held);
+            var stick = pad.IsConnected ? InputMapper.Stick(pad.ThumbSticks.Left.X, 0).X : 0f;
+            input.SetTilt(_tilt.Next(seconds, InputMapper.KeyAxis(keys, Engine.Input.InputAction.Move), stick, mouse.X, _width));
         }
-        var seconds = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         _session.Step(seconds, paused);
+        QueueTaps();
         MeasureAllocations();
         if (_options.Frames is { } frames && _session.Frames >= frames) _finishing = true;
         base.Update(gameTime);
@@ -175,6 +186,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             ScreenshotError = $"The screenshot could not be saved to {path} ({Program.Reason(e)}).";
         }
+    }
+
+    /// <summary>Queues the scripted taps of the next frame in SDL, to arrive as the window's events before that frame.</summary>
+    private void QueueTaps()
+    {
+        var next = _session.Frames + 1;
+        var taps = _options.Taps;
+        for (var i = 0; i < taps.Count; i++)
+        {
+            var tap = taps[i];
+            if (tap.Frame != next) continue;
+            if (_taps?.Tap(tap.Key) == true) continue;
+            _log.Warning($"The tap of {tap.Key} could not be queued in SDL; it goes straight to the game.");
+            ScriptedTap.Apply([tap], _session.Runtime.Input, next);
+        }
+    }
+
+    /// <summary>Counts a key event for the game while it runs; keys pressed while paused are not kept for later.</summary>
+    private void OnKey(Keys key, bool down)
+    {
+        if (IsActive || _options.Frames is not null) InputMapper.KeyEvent(_session.Runtime.Input, key, down);
     }
 
     /// <summary>Keeps the back buffer the size of the window and tells the game about a new size.</summary>

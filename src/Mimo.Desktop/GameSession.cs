@@ -36,6 +36,9 @@ public sealed class GameSession : IDisposable
     /// <summary>Controls pressed by name at given frames (the command line's --press).</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; set; } = [];
 
+    /// <summary>Keys tapped at given frames and handed straight to the game (headless runs; the window queues its own).</summary>
+    public IReadOnlyList<Input.ScriptedTap> Taps { get; set; } = [];
+
     /// <summary>Creates the game with every scene registered and loads the first scene.</summary>
     public static GameSession Start(DataFolder data, Log log, bool silent, int width, int height, string? settingsPath = null)
     {
@@ -77,6 +80,7 @@ public sealed class GameSession : IDisposable
         else if (!paused)
         {
             ScriptedPress.Apply(Presses, Runtime, Frames);
+            Input.ScriptedTap.Apply(Taps, Runtime.Input, Frames);
             Runtime.Frame(seconds);
         }
         // The host's own listener: the game's pause and volume, and silence while the window is paused.

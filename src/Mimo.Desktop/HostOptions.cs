@@ -16,10 +16,16 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>Write the levels' tileset picture into this folder and quit, for the map editor.</summary>
+    public string? WriteTileset { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Controls pressed by name at given frames, for automated runs and screenshots.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
+
+    /// <summary>Keys tapped at given frames, pressed and released between two frames.</summary>
+    public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
 
     public const string Usage = """
         Usage: dotnet run --project src/Mimo.Desktop -c Release -- [options]
@@ -35,10 +41,13 @@ public sealed record HostOptions
           --hover NAME@N        from frame N on, rest the pointer over the control NAME
           --hold NAME@N         from frame N on, hold the pointer down on the control NAME
           --drag NAME>TARGET@N  at frame N, drag the control NAME onto the element TARGET
+          --tap KEY@N           just before frame N, press and release the key KEY
+                                (Space, Left, Right, Escape, ...; may be given several times)
+          --write-tileset DIR   write the levels' tileset picture (world-tiles.png) into DIR,
+                                next to the maps, for the Tiled editor, and quit
           --help                show this text
 
-        In the window: F11 toggles fullscreen; the mouse touches, A/D or the arrows walk
-        the rooms, Escape closes the panel on top, Space jumps.
+        In the window: F11 toggles fullscreen; the mouse touches; the keys are in README's controls table.
         """;
 }
 
@@ -74,7 +83,7 @@ public static class CommandLine
                 return Fail($"Unexpected argument '{arg}'; see --help for the options.");
             if (!IsKnown(name))
                 return Fail($"Unknown option '{name}'; see --help for the options.");
-            if (!seen.Add(name) && name is not ("--press" or "--hover" or "--hold" or "--drag"))
+            if (!seen.Add(name) && name is not ("--press" or "--hover" or "--hold" or "--drag" or "--tap"))
                 return Fail($"The option {name} was given more than once.");
 
             if (name is "--help" or "--headless")
@@ -121,6 +130,15 @@ public static class CommandLine
                             : $"The option {name} takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
+                case "--tap":
+                    if (!Input.ScriptedTap.TryParse(value, out var tap))
+                        return Fail($"The option --tap takes a key and a frame, as in Space@30, not '{value}'.");
+                    options = options with { Taps = [.. options.Taps, tap] };
+                    break;
+                case "--write-tileset":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("The option --write-tileset needs a folder path.");
+                    options = options with { WriteTileset = value };
+                    break;
                 case "--log-level":
                     if (!TryLevel(value, out var level))
                         return Fail($"The option --log-level takes debug, info, warning or error, not '{value}'.");
@@ -136,7 +154,8 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--hover" or "--hold" or "--drag" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--hover" or "--hold"
+            or "--drag" or "--tap" or "--write-tileset" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

@@ -50,6 +50,7 @@ public static class Program
             Console.Out.WriteLine(HostOptions.Usage);
             return ExitCode.Ok;
         }
+        if (options.WriteTileset is { } tilesetFolder) return WriteTileset(tilesetFolder);
 
         Log? log = null;
         string? logPath = null;
@@ -86,6 +87,21 @@ public static class Program
         finally
         {
             log?.Dispose();
+        }
+    }
+
+    /// <summary>Writes the tileset picture for the map editor; needs neither a display nor the data folder.</summary>
+    private static int WriteTileset(string folder)
+    {
+        try
+        {
+            Console.Out.WriteLine($"Wrote {WorldTileset.Write(folder)}.");
+            return ExitCode.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The tileset picture cannot be written into {folder} ({Reason(e)}).");
+            return ExitCode.CannotStart;
         }
     }
 
@@ -145,6 +161,7 @@ public static class Program
         }
         using var session = GameSession.Start(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height, SettingsPath(options, data));
         session.Presses = options.Presses;
+        session.Taps = options.Taps;
         var run = new HeadlessRun(session, options, log, fontPath);
         string? screenshotError;
         using (new StopSignals(run.RequestStop)) screenshotError = run.Run();

@@ -75,7 +75,7 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
         {
             scene.RunPhysicsSteps();
             if (Scene != scene) return;
-            scene.Physics?.Step(Clock.FixedStep);
+            scene.StepPhysics(Clock.FixedStep);
             if (Scene != scene) return;
         }
         scene.RunStartSteps();
@@ -105,6 +105,7 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
         Clock.Advance(realSeconds);
+        Input.BeginFrame();
         RunSteps(scene);
         Input.EndFrame();
         if (_pendingScene is { } next)

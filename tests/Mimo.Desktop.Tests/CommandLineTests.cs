@@ -1,3 +1,5 @@
+using Mimo.Desktop.Input;
+using Mimo.Engine.Input;
 using Mimo.Engine.Diagnostics;
 
 namespace Mimo.Desktop.Tests;
@@ -15,11 +17,13 @@ public class CommandLineTests
     [Fact]
     public void Every_option_is_read_in_both_spellings()
     {
-        var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug"]);
-        var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG"]);
+        var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug",
+            "--write-tileset", "Levels"]);
+        var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG",
+            "--write-tileset=Levels"]);
         var expected = new HostOptions
         {
-            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug,
+            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug, WriteTileset = "Levels",
         };
         Assert.Equal(expected, spaced.Options);
         Assert.Equal(expected, joined.Options);
@@ -43,6 +47,13 @@ public class CommandLineTests
             new ScriptedPress("Comida1", 60, PointerGesture.Drag, "ItemSlot"),
             new ScriptedPress("Lampara", 5),
         ], result.Options!.Presses);
+    }
+
+    [Fact]
+    public void Taps_name_engine_keys_and_may_be_given_several_times()
+    {
+        var result = CommandLine.Parse(["--tap", "Right@20", "--tap=escape@31"]);
+        Assert.Equal([new ScriptedTap(Key.Right, 20), new ScriptedTap(Key.Escape, 31)], result.Options!.Taps);
     }
 
     [Theory]
@@ -80,6 +91,10 @@ public class CommandLineTests
     [InlineData("--drag takes a control's name", "--drag", "Comida1@60")]
     [InlineData("not '>ItemSlot@60'", "--drag", ">ItemSlot@60")]
     [InlineData("--hover takes a control's name", "--hover", "Tienda")]
+    [InlineData("not 'F11@3'", "--tap", "F11@3")]
+    [InlineData("not '7@3'", "--tap", "7@3")]
+    [InlineData("not 'Space'", "--tap", "Space")]
+    [InlineData("--write-tileset needs a folder path", "--write-tileset= ")]
     public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);

@@ -54,6 +54,7 @@ public class ProgramTests
     {
         { "unwritable data folder", ["--headless", "--frames", "1", "--data-dir", "{file}/saves"], false, 3 },
         { "unwritable data folder, window", ["--frames", "1", "--data-dir", "{file}/saves"], false, 3 },
+        { "unwritable tileset folder", ["--write-tileset", "{file}/levels"], false, 3 },
         { "no display", ["--frames", "1", "--data-dir", "{temp}"], true, 3 },
         { "unknown option", ["--fullscreen", "--data-dir", "{temp}"], false, 2 },
         { "bad value", ["--frames", "many", "--data-dir", "{temp}"], false, 2 },
@@ -84,7 +85,7 @@ public class ProgramTests
     {
         var outcome = ProgramRun.Run(["--help"], timeoutSeconds: 60);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--log-level" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--log-level", "--write-tileset" })
             Assert.Contains(option, outcome.StdOut);
     }
 }

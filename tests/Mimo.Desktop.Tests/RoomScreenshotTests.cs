@@ -60,6 +60,17 @@ public class RoomScreenshotTests
         Assert.True(HouseShots.Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
     }
 
+    [XvfbFact]
+    public void A_key_tapped_between_two_frames_walks_the_house_as_the_room_button_does()
+    {
+        // The tap's down and up go through SDL's queue together, so a polled keyboard never sees the key held.
+        using var tapped = HouseShots.Take("BathRoom by a tap", ["--tap", "Right@20"]);
+        using var pressed = Screenshot("BathRoom by the button", ["BotonDerechaKitchen@20"], wardrobe: null);
+        using var kitchen = Screenshot("Kitchen untouched", [], wardrobe: null);
+        Assert.True(HouseShots.Difference(tapped, pressed) < 0.02, "The tapped key did not walk to the bathroom.");
+        Assert.True(HouseShots.Difference(tapped, kitchen) > 0.15, "The tapped key left the pet in the kitchen.");
+    }
+
     private static SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe) =>
         HouseShots.Take(what, HouseShots.Gestures("--press", presses),
             prepare: wardrobe is null ? null : (file, log) => HouseShots.Save(file("datosPlayer.dat"), wardrobe, log));

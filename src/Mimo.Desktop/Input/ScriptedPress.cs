@@ -30,10 +30,7 @@ public readonly record struct ScriptedPress(string Element, int Frame, PointerGe
     public static bool TryParse(string text, out ScriptedPress press, PointerGesture gesture = PointerGesture.Click)
     {
         press = default;
-        var at = text.LastIndexOf('@');
-        if (at <= 0 || !int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
-            return false;
-        var name = text[..at];
+        if (!TrySplit(text, out var name, out var frame)) return false;
         string? target = null;
         if (gesture == PointerGesture.Drag)
         {
@@ -44,6 +41,15 @@ public readonly record struct ScriptedPress(string Element, int Frame, PointerGe
         }
         press = new ScriptedPress(name, frame, gesture, target);
         return true;
+    }
+
+    /// <summary>Splits "NAME@N" (N a frame from 1) at its last '@'.</summary>
+    internal static bool TrySplit(string text, out string name, out int frame)
+    {
+        var at = text.LastIndexOf('@');
+        name = at > 0 ? text[..at] : "";
+        frame = 0;
+        return at > 0 && int.TryParse(text.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out frame) && frame >= 1;
     }
 
     private bool IsDue(long frame) => Gesture switch

@@ -2,51 +2,79 @@ using System.Numerics;
 
 namespace Mimo.Engine.Input;
 
-public enum Key
-{
-    Space,
-    Left,
-    Right,
-    Up,
-    Down,
-    A,
-    D,
-    W,
-    Escape,
-    Enter,
-}
-
 /// <summary>
-/// The input of one frame: the joystick, keys that went down, the pointer in screen pixels
-/// (origin top-left) and the tilt. The host (or a test) fills it before the frame.
+/// The input of one frame: the actions (each with its value, held, pressed and released), and the
+/// pointer in screen pixels (origin top-left). The host (or a test) reports the devices' controls
+/// between frames; each frame resolves them into actions through <see cref="InputBindings"/>.
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly ControlLatch[] _keys = new ControlLatch[Enum.GetValues<Key>().Length];
+    private readonly ControlLatch[] _pad = new ControlLatch[Enum.GetValues<PadInput>().Length];
+    private readonly ControlLatch[] _onScreen = new ControlLatch[Enum.GetValues<OnScreenControl>().Length];
+    private readonly ActionState[] _actions = new ActionState[Enum.GetValues<InputAction>().Length];
+    private float _tilt;
     private bool _heldLastFrame;
 
-    /// <summary>Horizontal joystick value from -1 to 1.</summary>
-    public float JoystickX { get; set; }
-
-    /// <summary>The tilt's horizontal component in units of gravity.</summary>
-    public float TiltX { get; set; }
+    private struct ActionState
+    {
+        public float Value;
+        public bool Held;
+        public bool Pressed;
+        public bool Released;
+        public bool WasHeld;
+    }
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
 
-    public bool WentDown(Key key) => _down[(int)key];
-    public bool IsHeld(Key key) => _held[(int)key];
+    /// <summary>An axis from -1 to 1 (Move, Tilt); a button is 1 while held.</summary>
+    public float Axis(InputAction action) => _actions[(int)action].Value;
 
-    /// <summary>Sets a key's state for this frame; a key that was up and is now held went down.</summary>
-    public void SetKey(Key key, bool held)
+    public bool Held(InputAction action) => _actions[(int)action].Held;
+
+    /// <summary>Held this frame and not the frame before.</summary>
+    public bool Pressed(InputAction action) => _actions[(int)action].Pressed;
+
+    /// <summary>Held the frame before and not this frame.</summary>
+    public bool Released(InputAction action) => _actions[(int)action].Released;
+
+    /// <summary>A key's polled state, once a frame.</summary>
+    public void SetKey(Key key, bool held) => _keys[(int)key].Polled = held ? 1f : 0f;
+
+    /// <summary>A key went down or up, as the window reported it: a tap shorter than a frame still counts.</summary>
+    public void KeyEvent(Key key, bool down)
     {
-        var i = (int)key;
-        if (held && !_held[i]) _down[i] = true;
-        _held[i] = held;
+        ref var latch = ref _keys[(int)key];
+        if (down) latch.Downs++; else latch.Ups++;
     }
+
+    /// <summary>A gamepad control's level, from 0 to 1 (a button is 0 or 1).</summary>
+    public void SetPad(PadInput input, float level) => _pad[(int)input].Polled = Math.Clamp(level, 0f, 1f);
+
+    /// <summary>The gamepad's left stick (y up) as its four half-axes.</summary>
+    public void SetPadStick(Vector2 stick)
+    {
+        SetPad(PadInput.StickLeft, -stick.X);
+        SetPad(PadInput.StickRight, stick.X);
+        SetPad(PadInput.StickDown, -stick.Y);
+        SetPad(PadInput.StickUp, stick.Y);
+    }
+
+    /// <summary>An on-screen control's level, from 0 to 1, as its script sees the finger.</summary>
+    public void SetOnScreen(OnScreenControl control, float level) => _onScreen[(int)control].Polled = Math.Clamp(level, 0f, 1f);
+
+    /// <summary>The on-screen joystick's horizontal value from -1 to 1.</summary>
+    public void SetOnScreenJoystick(float x)
+    {
+        SetOnScreen(OnScreenControl.JoystickLeft, -x);
+        SetOnScreen(OnScreenControl.JoystickRight, x);
+    }
+
+    /// <summary>The tilt's horizontal component in units of gravity, as the host measures it.</summary>
+    public void SetTilt(float tilt) => _tilt = Math.Clamp(tilt, -1f, 1f);
 
     /// <summary>
     /// Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>
@@ -68,11 +96,52 @@ public sealed class InputState
         PointerHeld = held;
     }
 
-    /// <summary>Clears the edges after a frame has used them.</summary>
+    /// <summary>Turns the controls reported since the last frame into this frame's actions (the runtime calls it first in each frame).</summary>
+    public void BeginFrame()
+    {
+        for (var i = 0; i < _actions.Length; i++)
+        {
+            ref var a = ref _actions[i];
+            a.WasHeld = a.Held;
+            a.Held = false;
+            a.Value = 0;
+        }
+        Accumulate(_keys, InputBindings.Keyboard);
+        Accumulate(_pad, InputBindings.Gamepad);
+        Accumulate(_onScreen, InputBindings.OnScreen);
+        _actions[(int)InputAction.Tilt].Value = _tilt;
+        for (var i = 0; i < _actions.Length; i++)
+        {
+            ref var a = ref _actions[i];
+            a.Value = Math.Clamp(a.Value, -1f, 1f);
+            // An axis is held while it leans far enough, whatever holds it: two opposite keys hold nothing.
+            if (i is (int)InputAction.Move or (int)InputAction.Tilt) a.Held = MathF.Abs(a.Value) >= ControlLatch.HoldLevel;
+            a.Pressed = a.Held && !a.WasHeld;
+            a.Released = !a.Held && a.WasHeld;
+        }
+    }
+
+    private void Accumulate<TControl>(ControlLatch[] latches, ActionBinding<TControl>[] bindings) where TControl : struct, Enum
+    {
+        for (var i = 0; i < latches.Length; i++) latches[i].Resolve();
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            var b = bindings[i];
+            ref readonly var latch = ref latches[ControlIndex(b.Control)];
+            ref var a = ref _actions[(int)b.Action];
+            a.Value += latch.Level * b.Direction;
+            a.Held |= latch.Held;
+        }
+    }
+
+    // Every control enum is int-backed and dense; Unsafe.As reads the value without boxing.
+    private static int ControlIndex<TControl>(TControl control) where TControl : struct, Enum =>
+        System.Runtime.CompilerServices.Unsafe.As<TControl, int>(ref control);
+
+    /// <summary>Clears the pointer's edges after a frame has used them.</summary>
     public void EndFrame()
     {
         _heldLastFrame = PointerHeld;
-        Array.Clear(_down);
         PointerPressed = false;
         PointerReleased = false;
     }

@@ -62,63 +62,23 @@ public sealed class RenderList
     }
 }
 
-/// <summary>Fills a render list from a scene: world sprites by sorting order, then each canvas in hierarchy order.</summary>
+/// <summary>
+/// Fills a render list from a scene: the world's layers from the drawable registry (see
+/// <see cref="WorldRenderer"/>), then each canvas in hierarchy order.
+/// </summary>
 public sealed class SceneRenderer
 {
-    private readonly List<SpriteRenderer> _sprites = [];
-
     public void Build(Scene scene, RenderList list, int screenWidth, int screenHeight)
     {
         list.Clear();
         list.ScreenWidth = screenWidth;
         list.ScreenHeight = screenHeight;
         list.Background = scene.Camera.Background;
-        BuildWorld(scene, list, screenWidth, screenHeight);
+        WorldRenderer.Build(scene, list, screenWidth, screenHeight);
         // Index loops: a foreach over the read-only list interfaces would allocate an enumerator per object each frame.
         var canvases = scene.Events.Canvases;
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].IsLive) AddUi(canvases[i].Owner, canvases[i], list, UiLook.Plain);
-    }
-
-    private void BuildWorld(Scene scene, RenderList list, int screenWidth, int screenHeight)
-    {
-        _sprites.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectSprites(roots[i]);
-        _sprites.Sort(ByOrder);
-        var camera = scene.Camera;
-        var pixelsPerUnit = screenHeight / (2 * camera.HalfHeight);
-        var centre = new Vector2(screenWidth / 2f, screenHeight / 2f);
-        foreach (var s in _sprites)
-        {
-            var sprite = s.Sprite!;
-            var scale = s.Owner.WorldScale;
-            var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
-            var pos = s.Owner.WorldPosition - camera.Position;
-            var pivotOffset = (new Vector2(0.5f, 0.5f) - sprite.Pivot) * size;
-            var screen = centre + new Vector2(pos.X * pixelsPerUnit + pivotOffset.X, -(pos.Y * pixelsPerUnit + pivotOffset.Y));
-            ref var cmd = ref list.Next();
-            cmd.Kind = DrawKind.Sprite;
-            cmd.Sprite = sprite;
-            cmd.X = screen.X - size.X / 2;
-            cmd.Y = screen.Y - size.Y / 2;
-            cmd.Width = size.X;
-            cmd.Height = size.Y;
-            cmd.Rotation = s.Owner.LocalRotation;
-            cmd.Color = s.Color;
-            cmd.FlipX = s.FlipX ^ (scale.X < 0);
-            cmd.FlipY = s.FlipY ^ (scale.Y < 0);
-        }
-    }
-
-    private void CollectSprites(SceneObject obj)
-    {
-        if (!obj.ActiveSelf) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is SpriteRenderer { Enabled: true, Sprite: not null } s && s.Color.A > 0) _sprites.Add(s);
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) CollectSprites(children[i]);
     }
 
     /// <summary>
@@ -162,16 +122,6 @@ public sealed class SceneRenderer
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) AddUi(children[i], canvas, list, look);
     }
-
-    /// <summary>
-    /// Sorting order, then creation order. A cached delegate: sorting with an IComparer would make a new
-    /// delegate from its Compare on every call.
-    /// </summary>
-    private static readonly Comparison<SpriteRenderer> ByOrder = static (a, b) =>
-    {
-        var order = a.SortingOrder.CompareTo(b.SortingOrder);
-        return order != 0 ? order : a.Owner.Serial.CompareTo(b.Owner.Serial);
-    };
 
     private static void AddImage(UiImage image, Rect rect, Color tint, Canvas canvas, RenderList list)
     {

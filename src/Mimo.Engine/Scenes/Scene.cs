@@ -2,6 +2,7 @@ using System.Numerics;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Physics;
+using Mimo.Engine.Rendering;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Ui;
 
@@ -23,6 +24,7 @@ public sealed class Scene
     private int _serial;
     private int _buildDepth;
     private bool _begun;
+    private PhysicsWorld? _physics;
 
     internal Scene(Runtime runtime, string name)
     {
@@ -36,13 +38,21 @@ public sealed class Scene
     public string Name { get; }
     public List<SceneObject> Roots { get; } = [];
     public Camera Camera { get; } = new();
+
+    /// <summary>The live world drawables by layer, in drawing order.</summary>
+    public DrawableRegistry Drawables { get; } = new();
     public RoutineRunner Routines { get; }
     public EventSystem Events { get; }
     public IReadOnlyList<AudioSource> AudioSources => _audioSources;
     public IReadOnlyList<Script> Scripts => _scripts;
 
-    /// <summary>The physics world stepped at each fixed step, when the scene has one.</summary>
-    public IPhysicsWorld? Physics { get; set; }
+    /// <summary>The scene's physics, made when first asked for (the first body or shape added).</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+
+    public bool HasPhysics => _physics is not null;
+
+    /// <summary>Set once the scene has ended; reports and steps still under way stop.</summary>
+    public bool IsUnloaded { get; private set; }
 
     /// <summary>Creates an object at the root or under a parent.</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
@@ -91,6 +101,20 @@ public sealed class Scene
         if (_begun && _buildDepth == 0 && root.ActiveInScene) CreateTree(root);
     }
 
+    /// <summary>
+    /// Holds the creation steps of everything made until <see cref="EndBatch"/>, which runs them for the
+    /// given roots: a map's objects are created once their values and references are all set.
+    /// </summary>
+    internal void BeginBatch() => _buildDepth++;
+
+    internal void EndBatch(IReadOnlyList<SceneObject> roots)
+    {
+        _buildDepth--;
+        if (!_begun || _buildDepth > 0) return;
+        foreach (var root in roots)
+            if (root.ActiveInScene) CreateTree(root);
+    }
+
     public SceneObject? Find(string name)
     {
         foreach (var root in Roots)
@@ -136,6 +160,7 @@ public sealed class Scene
             case Script script: _scripts.Add(script); break;
             case Animator animator: _animators.Add(animator); break;
             case AudioSource source: _audioSources.Add(source); break;
+            case Drawable drawable: Drawables.Attach(drawable); break;
             case Canvas canvas:
                 canvas.Resize(Runtime.ScreenWidth, Runtime.ScreenHeight);
                 Events.AddCanvas(canvas);
@@ -146,6 +171,7 @@ public sealed class Scene
 
     internal void OnActiveChanged(SceneObject obj, bool active)
     {
+        Drawables.RefreshTree(obj);
         if (!_begun || _buildDepth > 0) return;
         if (active) CreateTree(obj);
         else DeactivateTree(obj);
@@ -167,14 +193,7 @@ public sealed class Scene
         if (!s.Created)
         {
             s.Created = true;
-            try
-            {
-                s.OnCreate();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "creation step", e);
-            }
+            Guard.Run(s, static s => s.OnCreate(), "creation step");
         }
         if (s.Owner.ActiveInScene && !s.Owner.IsRemoved)
         {
@@ -187,7 +206,7 @@ public sealed class Scene
             if (!s.Activated)
             {
                 s.Activated = true;
-                s.OnActivate();
+                Guard.Run(s, static s => s.OnActivate(), "activation step");
             }
         }
     }
@@ -204,7 +223,7 @@ public sealed class Scene
                 if (s.Activated)
                 {
                     s.Activated = false;
-                    s.OnDeactivate();
+                    Guard.Run(s, static s => s.OnDeactivate(), "deactivation step");
                 }
             }
             if (c is AudioSource a) a.Stop();
@@ -213,10 +232,6 @@ public sealed class Scene
         for (var i = 0; i < obj.Children.Count; i++)
             if (obj.Children[i].ActiveSelf) DeactivateTree(obj.Children[i]);
     }
-
-    /// <summary>A script's fault is logged and the game goes on: one broken step must not end the run.</summary>
-    internal void Failed(Script script, string step, Exception e) =>
-        Runtime.Log.Error($"The {step} of {script.GetType().Name} on {script.Owner.Name} failed: {e}");
 
     internal void RunStartSteps()
     {
@@ -246,14 +261,7 @@ public sealed class Scene
             s.StartQueued = false;
             if (!s.IsLive || s.Started) continue;
             s.Started = true;
-            try
-            {
-                s.OnStart();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "start step", e);
-            }
+            Guard.Run(s, static s => s.OnStart(), "start step");
         }
         _startBatch.Clear();
     }
@@ -266,16 +274,12 @@ public sealed class Scene
         {
             var s = _scripts[i];
             if (!s.Started || !s.IsLive) continue;
-            try
-            {
-                s.OnPhysicsStep();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "physics step", e);
-            }
+            Guard.Run(s, static s => s.OnPhysicsStep(), "physics step");
         }
     }
+
+    /// <summary>The physics world's fixed step, when the scene has physics.</summary>
+    internal void StepPhysics(float seconds) => _physics?.Step(seconds);
 
     internal void RunFrameSteps()
     {
@@ -285,14 +289,7 @@ public sealed class Scene
         {
             var s = _scripts[i];
             if (!s.Started || !s.IsLive) continue;
-            try
-            {
-                s.OnFrame();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "frame step", e);
-            }
+            Guard.Run(s, static s => s.OnFrame(), "frame step");
         }
     }
 
@@ -322,6 +319,7 @@ public sealed class Scene
             if (target.IsRemoved) continue;
             if (target.ActiveInScene) DeactivateTree(target);
             RemoveTree(target);
+            Drawables.RefreshTree(target);
             target.DetachForRemoval();
         }
         _removeNow.Clear();
@@ -336,7 +334,7 @@ public sealed class Scene
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Script s && s.Created) s.OnRemove();
+            if (components[i] is Script s && s.Created) Guard.Run(s, static s => s.OnRemove(), "removal step");
         obj.IsRemoved = true;
         for (var i = 0; i < obj.Children.Count; i++) RemoveTree(obj.Children[i]);
     }
@@ -344,8 +342,11 @@ public sealed class Scene
     /// <summary>Ends the scene: every object is removed and every routine stops.</summary>
     internal void Unload()
     {
+        IsUnloaded = true;
         foreach (var root in Roots.ToArray()) RemoveTree(root);
+        _physics?.Clear();
         Routines.Clear();
+        Drawables.Clear();
         Roots.Clear();
         _scripts.Clear();
         _startQueue.Clear();

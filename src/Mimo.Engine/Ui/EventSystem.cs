@@ -251,7 +251,7 @@ public sealed class EventSystem
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is T handler && components[i].IsLive) call(handler, _event);
+            if (components[i] is T handler && components[i].IsLive) Guard.Run(components[i], handler, _event, call, "pointer handler");
     }
 
     // The target is null when the handler that ran just before hid it (a button that closes its own panel).

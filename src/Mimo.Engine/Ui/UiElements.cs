@@ -53,9 +53,10 @@ public sealed class UiText : Component
 /// </summary>
 public readonly record struct Binding(SceneObject? Target, string? Operation, MessageArg Argument = default, Action? Direct = null)
 {
-    public void Invoke()
+    /// <summary>Runs the binding for a control; a direct action that throws is logged against the control.</summary>
+    public void Invoke(Component control)
     {
-        if (Direct is not null) Direct();
+        if (Direct is not null) Guard.Run(control, Direct, 0, static (action, _) => action(), "control action");
         else if (Operation is not null) MessageBus.Send(Target, Operation, Argument);
     }
 }
@@ -154,7 +155,7 @@ public sealed class UiButton : Component
     {
         if (!Interactable || !IsLive) return;
         Scene.Events.ReportClick(this);
-        for (var i = 0; i < _onClick.Count; i++) _onClick[i].Invoke();
+        for (var i = 0; i < _onClick.Count; i++) _onClick[i].Invoke(this);
     }
 }
 
@@ -193,6 +194,6 @@ public sealed class TouchRelay : Component
     {
         if (!IsLive) return;
         for (var i = 0; i < _entries.Count; i++)
-            if (_entries[i].Kind == kind) _entries[i].Binding.Invoke();
+            if (_entries[i].Kind == kind) _entries[i].Binding.Invoke(this);
     }
 }

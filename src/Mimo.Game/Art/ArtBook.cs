@@ -57,6 +57,11 @@ public static class ArtBook
         ItemArt.Describe(list);
         UiArt.Describe(list);
         IconArt.Describe(list);
+        HeroArt.Describe(list);
+        WorldTileArt.Describe(list);
+        WorldBackdropArt.Describe(list);
+        WorldObjectArt.Describe(list);
+        WorldHudArt.Describe(list);
         return list;
     }
 }

@@ -179,6 +179,7 @@ public partial class GameManager : Script
     private bool Save() => cargarYGuardar?.Guardar(this) ?? false;
 
     /// <summary>Puts the game state back to its program-start values.</summary>
+    [RunReset]
     internal static void ResetRun()
     {
         Felicidad = Salud = Energia = Comida = 0;

@@ -26,6 +26,22 @@ public static class SoundBook
     public static readonly SoundClip SleepChime = Make("bed/sleep-chime", Effects.SleepChime);
     public static readonly SoundClip Snore = Make("bed/snore", Effects.Snore);
 
+    public static readonly SoundClip LevelMusic = Loop("music/level", () => LevelTune.Render(SampleRate));
+    public static readonly SoundClip Jump = Make("world/jump", WorldEffects.Jump);
+    public static readonly SoundClip Hit = Make("world/hit", WorldEffects.Hit);
+    public static readonly SoundClip Coin = Make("world/coin", WorldEffects.Coin);
+    public static readonly SoundClip Throw = Make("world/throw", WorldEffects.Throw);
+    public static readonly SoundClip WeaponSwitch = Make("world/switch", WorldEffects.Switch);
+    public static readonly SoundClip Pickup = Make("world/pickup", WorldEffects.Pickup);
+    public static readonly SoundClip Chest = Make("world/chest", WorldEffects.Chest);
+    public static readonly SoundClip WoodHit = Make("world/wood-hit", WorldEffects.WoodHit);
+    public static readonly SoundClip Spikes = Make("world/spikes", WorldEffects.Spikes);
+    public static readonly SoundClip Trap = Make("world/trap", WorldEffects.Trap);
+    public static readonly SoundClip Mud = Make("world/mud", WorldEffects.Mud);
+    public static readonly SoundClip Death = Make("world/death", WorldEffects.Death);
+    public static readonly SoundClip HomeDoor = Make("world/door", WorldEffects.Door);
+    public static readonly SoundClip Letter = Make("world/letter", WorldEffects.Letter);
+
     /// <summary>Every clip of the game, for a host that prepares them all at start-up.</summary>
     public static IReadOnlyList<SoundClip> All => Clips;
 

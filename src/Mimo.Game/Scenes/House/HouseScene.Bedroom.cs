@@ -10,7 +10,7 @@ public static partial class HouseScene
     private static void BuildBedroom(HouseParts house, Room room)
     {
         var ui = house.Ui;
-        var gm = house.GameState.Require<GameManager>();
+        var gm = house.Kit.GameManager;
         ui.Image(room.Panel, "Cama", "room/bed", 1570, 370, 560, 336, anchorX: 0, anchorY: 0);
 
         var lamp = ui.Button(room.Hud, "Lampara", "ui/icon/lamp", 170, 130, 150, 150, 0, 0);
@@ -18,7 +18,7 @@ public static partial class HouseScene
         lamp.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
 
         // The night covers the rooms and the pet, under the HUDs, and lets touches through.
-        var night = ui.Backdrop(house.PetLayer, "Noche", "ui/night");
+        var night = ui.Backdrop(house.Layers.PetLayer, "Noche", "ui/night");
         night.SetActive(false);
         gm.Noche = night;
 

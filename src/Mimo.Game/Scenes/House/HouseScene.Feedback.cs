@@ -1,9 +1,7 @@
-using System.Globalization;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Content;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
-using Mimo.Game.Core;
 using Mimo.Game.Pet;
 using Mimo.Game.Rooms.Feedback;
 
@@ -18,10 +16,10 @@ public static partial class HouseScene
     /// every panel for floating labels and the toast, the press sounds, the need bar's answers, the
     /// buy cards' answers and the living pet.
     /// </summary>
-    private static void BuildFeedback(HouseParts house, SceneObject canvas)
+    private static void BuildFeedback(HouseParts house, NeedHud hud, ExpandedHud expanded)
     {
         var ui = house.Ui;
-        var layer = ui.Group(canvas, "Avisos");
+        var layer = house.Kit.Layer("Avisos");
         var labels = layer.Add(new FloatingLabels { Plates = new SceneObject?[FloatingLabelCount] });
         for (var i = 0; i < FloatingLabelCount; i++)
         {
@@ -35,42 +33,39 @@ public static partial class HouseScene
         toast.Require<UiImage>().PreserveAspect = false;
         var toastText = ui.Label(toast, "Texto", "", 42);
         layer.Add(new Toast { Plate = toast, Texto = toastText });
-        house.GameState.Require<GameManager>().Avisos = layer;
+        house.Kit.GameManager.Avisos = layer;
 
         house.Sounds.Add<PressSounds>();
-        NeedAnswers(house, labels);
-        BuyCardAnswers(house, labels);
+        NeedAnswers(house, hud, expanded, labels);
+        BuyCardAnswers(house, hud.Coins, labels);
         PetLifeOf(house, labels);
     }
 
     /// <summary>The need bar's "+N", pulses and low-need beats, and the expanded panel's numbers.</summary>
-    private static void NeedAnswers(HouseParts house, FloatingLabels labels)
+    private static void NeedAnswers(HouseParts house, NeedHud hud, ExpandedHud expanded, FloatingLabels labels)
     {
         var ui = house.Ui;
-        var watch = house.CoinBar.Add(new NeedFeedback { Labels = labels });
-        var card = ui.Scene.Find("HudExpandido")!.FindChild("Tarjeta")!;
+        var watch = hud.Bar.Add(new NeedFeedback { Labels = labels });
         for (var i = 0; i < NeedIcons.Length; i++)
         {
             var need = NeedIcons[i].Need;
-            watch.Icons[i] = house.CoinBar.FindChild(need + "Icono");
-            watch.Gauges[i] = house.CoinBar.FindChild(need + "Anim");
-            var gauge = card.FindChild(need + "AnimExpandido")!.Require<RectTransform>();
-            watch.ExpandedNumbers[i] = ui.Text(card, need + "NumeroExpandido", "", gauge.AnchoredPosition.X + 420, gauge.AnchoredPosition.Y,
+            watch.Icons[i] = hud.Icons[i];
+            watch.Gauges[i] = hud.Gauges[i];
+            var gauge = expanded.Gauges[i].Require<RectTransform>();
+            watch.ExpandedNumbers[i] = ui.Text(expanded.Card, need + "NumeroExpandido", "", gauge.AnchoredPosition.X + 420, gauge.AnchoredPosition.Y,
                 180, 100, 56, TextAlign.Left);
         }
     }
 
     /// <summary>Every card of the panels with a price: its purchase, refusal and affordability answers.</summary>
-    private static void BuyCardAnswers(HouseParts house, FloatingLabels labels)
+    private static void BuyCardAnswers(HouseParts house, SceneObject coins, FloatingLabels labels)
     {
-        var coins = house.CoinBar.FindChild("TextCoins");
-        foreach (var button in ButtonsUnder(house.Panels))
+        foreach (var (button, tag, price, value) in house.PricedCards)
         {
-            if (button.Owner.FindDescendant("PrecioText")?.Get<UiText>() is not { } price) continue;
             button.Owner.Add(new PurchaseFeedback
             {
-                Price = int.Parse(price.Text, CultureInfo.InvariantCulture),
-                Tag = price.Owner.Parent,
+                Price = value,
+                Tag = tag,
                 PriceText = price,
                 Labels = labels,
                 Coins = coins,
@@ -78,14 +73,6 @@ public static partial class HouseScene
             button.HasOwnSound = true;
             button.Bind(button.Owner, nameof(PurchaseFeedback.AfterPurchase));
         }
-    }
-
-    private static IEnumerable<UiButton> ButtonsUnder(SceneObject root)
-    {
-        if (root.Get<UiButton>() is { } button) yield return button;
-        foreach (var child in root.Children)
-        foreach (var b in ButtonsUnder(child))
-            yield return b;
     }
 
     /// <summary>The pet's breathing, glances, hop and moods; the moods choose the resting mouth and the open eyelids.</summary>
@@ -101,11 +88,11 @@ public static partial class HouseScene
         var pet = house.Pet;
         pet.Add(new PetLife
         {
-            RestingMouth = MoodTrack(house.Boca!.Require<Animator>(), "Cerrada", null),
-            OpenLids = MoodTrack(pet.FindChild("Parpados")!.Require<Animator>(), "Abiertos", "ParpadoOjo1"),
+            RestingMouth = MoodTrack(house.Boca.Require<Animator>(), "Cerrada", null),
+            OpenLids = MoodTrack(house.Face.Parpados.Require<Animator>(), "Abiertos", "ParpadoOjo1"),
             Looks = looks,
-            Marks = pet.FindChild("Expresion")!.Require<UiImage>(),
-            Pupils = pet.FindChild("PlayerOjos"),
+            Marks = house.Face.Expresion.Require<UiImage>(),
+            Pupils = house.Face.PlayerOjos,
             Labels = labels,
         });
     }

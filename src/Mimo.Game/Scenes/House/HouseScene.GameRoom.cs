@@ -14,11 +14,11 @@ namespace Mimo.Game.Scenes.House;
 public static partial class HouseScene
 {
     /// <summary>The game room: the balloon button with its fourteen balloons, and the mini-game selection.</summary>
-    private static void BuildGameRoom(HouseParts house, Room room)
+    private static SceneObject BuildGameRoom(HouseParts house, Room room)
     {
         var ui = house.Ui;
         var hud = room.Hud;
-        var script = new GameRoomScript { PanelesDeAfuera = house.Outer, GameManger = house.GameState };
+        var script = new GameRoomScript { PanelesDeAfuera = house.Layers.Outer, GameManger = house.GameState };
 
         var selection = BuildMiniGameSelection(house);
         UiBuilder.Toggles(ui.Button(hud, "BotonMiniJuegos", "ui/icon/minigames", 360, 130, 150, 150, 0, 0), selection)
@@ -50,6 +50,7 @@ public static partial class HouseScene
         notice.Add(new UiButton { Look = ButtonLook.Soft }).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
         script.PanelRecuperaFelicidad = notice;
         hud.Add(script);
+        return selection;
     }
 
     private static AnimatorController BalloonController(UiBuilder ui) => new AnimatorController("Globo")
@@ -64,16 +65,15 @@ public static partial class HouseScene
     private static SceneObject BuildMiniGameSelection(HouseParts house)
     {
         var ui = house.Ui;
-        var (panel, card) = ModalPanel(house, "PanelMiniGames", "Mini-games");
+        var (panel, card, close) = ModalPanel(house, "PanelMiniGames", "Mini-games");
         panel.Add<CargarYGuardarMiniGamesDisponibles>();
         var first = MiniGameEntry(house, card, "MiniGame1", "Jetpack flight", SceneNames.MiniGame1, -300);
         LockedEntry(house, card, 300);
         var second = MiniGameEntry(house, card, "MiniGame2", "Cloud hop", SceneNames.MiniGame2, 300);
         second.SetActive(false);
         panel.Add(new MiniGamesDisponibles { GameManager = house.GameState, MiniGame1Object = first, MiniGame2Object = second });
-        var close = card.FindChild("Cerrar")!.Require<UiButton>();
-        close.Bind(house.Outer, nameof(PanelesDelHud.CerrarPanelSeleccionDeMiniGame));
-        close.Bind(house.Outer, nameof(PanelesDeAfuera.ActivarPanelesdeAfuera));
+        close.Bind(house.Layers.Outer, nameof(PanelesDelHud.CerrarPanelSeleccionDeMiniGame));
+        close.Bind(house.Layers.Outer, nameof(PanelesDeAfuera.ActivarPanelesdeAfuera));
         return panel;
     }
 
@@ -83,7 +83,7 @@ public static partial class HouseScene
         var entry = Card(ui.Button(card, name, "ui/panel-small", x, -30, 460, 420));
         ui.Image(entry.Owner, "Icono", "ui/icon/play", 0, 40, 200, 200);
         ui.Text(entry.Owner, "Nombre", title, 0, -130, 420, 70, 44);
-        entry.Bind(house.Outer, nameof(PanelesDelHud.EntroEnUnMinigame));
+        entry.Bind(house.Layers.Outer, nameof(PanelesDelHud.EntroEnUnMinigame));
         entry.Bind(house.Pet, "MandarDatosAPlayerWorlds");
         entry.Bind(house.GameState, nameof(GameManager.CambiarMundoMiniJuego), scene);
         return entry.Owner;
