@@ -99,7 +99,13 @@ public sealed class EventSystem
         TrackHover(position, input.PointerHeld);
     }
 
-    internal void ReportClick(UiButton button) => Clicked?.Invoke(button);
+    /// <summary>Tells the click listeners, each guarded like any script code.</summary>
+    internal void ReportClick(UiButton button)
+    {
+        if (Clicked is null) return;
+        foreach (var listener in Clicked.GetInvocationList())
+            Guard.Run(button, (Action<UiButton>)listener, button, static (l, b) => l(b), "click listener");
+    }
 
     /// <summary>
     /// The button under the pointer is hovered; the button a press began on is held while the
