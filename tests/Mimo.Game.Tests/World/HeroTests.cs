@@ -189,6 +189,7 @@ public sealed class HeroTests
     {
         using var stage = new LevelStage(salud: 5).Enter();
         stage.Hero.RecuperaMonedas(2);
+        Assert.Equal(2, stage.Hero.LastCoins);
         Assert.Equal(52, GameManager.Coins);
         Assert.Equal(52, stage.SavedCoins());
         stage.Hero.PunchDano(10);
