@@ -58,8 +58,8 @@ public static class LevelScene
         kit.GameManager.CamaraParaElSonido = level.Vcam;
 
         level.Hud = WorldHud.Build(kit, hero);
-        var controls = LevelControls.Build(kit);
-        hero.joystick = controls.Joystick;
+        level.Controls = LevelControls.Build(kit);
+        hero.joystick = level.Controls.Joystick;
         level.FaderWorld = scene.Create(FaderWorldName);
         hero.SceneFaderWorld = level.FaderWorld;
 
