@@ -77,26 +77,12 @@ public sealed class PlayerMiniGamesScritp : Script
         {
             var bodies = Runtime.Sprites.LoadAll(Art.SpriteSets.Bodies);
             if (_sprite is not null && colour < bodies.Count) _sprite.Sprite = bodies[colour];
-            var (r, g, b, a) = Wardrobe.EyelidTints[colour - 1];
-            var tint = Color.FromBytes(r, g, b, a);
-            Dressing.Tint(ParpadoOjo1, tint);
-            Dressing.Tint(ParpadoOjo2, tint);
-            var sick = Runtime.Sprites.LoadAll(Art.SpriteSets.SickEyes);
-            if (2 * colour < sick.Count)
-            {
-                if (OjoEnfermo1Image is not null) OjoEnfermo1Image.Sprite = sick[2 * colour - 1];
-                if (OjoEnfermo2Image is not null) OjoEnfermo2Image.Sprite = sick[2 * colour];
-            }
+            Dressing.ColourFace(colour, ParpadoOjo1, ParpadoOjo2, OjoEnfermo1Image, OjoEnfermo2Image,
+                Runtime.Sprites.LoadAll(Art.SpriteSets.SickEyes));
         }
-        Dressing.Wear(Outfits, Look.Ropa, looks.RopaTipoNS);
         if (Wardrobe.InRange(Look.Ojos, looks.OjosTipoNS))
-        {
-            var pupils = Runtime.Sprites.LoadAll(Art.SpriteSets.Pupils);
-            if (Ojos is not null && looks.OjosTipoNS + 1 < pupils.Count) Ojos.Sprite = pupils[looks.OjosTipoNS + 1];
-        }
-        Dressing.Wear(Lentes, Look.Lentes, looks.LentesTipoNS);
-        Dressing.Wear(Pelucas, Look.Peluca, looks.PelucaTipoNS);
-        Dressing.Wear(Gorros, Look.Gorro, looks.GorrosTipoNS);
+            Dressing.ShowPupils(Ojos, looks.OjosTipoNS, Runtime.Sprites.LoadAll(Art.SpriteSets.Pupils));
+        Dressing.WearAccessories(looks, Outfits, Lentes, Pelucas, Gorros);
     }
 
 

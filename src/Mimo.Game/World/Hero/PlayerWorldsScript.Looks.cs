@@ -1,4 +1,3 @@
-using Mimo.Engine.Scenes;
 using Mimo.Game.Art;
 using Mimo.Game.Pet;
 
@@ -24,24 +23,11 @@ public sealed partial class PlayerWorldsScript
                 _sprite.Sprite = sheet[SpriteSets.WorldStand];
                 BodySheet = sheet;
             }
-            var (r, g, b, a) = Wardrobe.EyelidTints[colour - 1];
-            Dressing.Tint(ParpadoOjo1, Color.FromBytes(r, g, b, a));
-            Dressing.Tint(ParpadoOjo2, Color.FromBytes(r, g, b, a));
-            var sick = Runtime.Sprites.LoadAll(SpriteSets.WorldSickEyes);
-            if (2 * colour < sick.Count)
-            {
-                if (OjoEnfermo1Image is not null) OjoEnfermo1Image.Sprite = sick[2 * colour - 1];
-                if (OjoEnfermo2Image is not null) OjoEnfermo2Image.Sprite = sick[2 * colour];
-            }
+            Dressing.ColourFace(colour, ParpadoOjo1, ParpadoOjo2, OjoEnfermo1Image, OjoEnfermo2Image,
+                Runtime.Sprites.LoadAll(SpriteSets.WorldSickEyes));
         }
-        Dressing.Wear(Outfits, Look.Ropa, looks.RopaTipoNS);
         if (Wardrobe.InRange(Look.Ojos, looks.OjosTipoNS))
-        {
-            var pupils = Runtime.Sprites.LoadAll(SpriteSets.WorldPupils);
-            if (Ojos is not null && looks.OjosTipoNS + 1 < pupils.Count) Ojos.Sprite = pupils[looks.OjosTipoNS + 1];
-        }
-        Dressing.Wear(Lentes, Look.Lentes, looks.LentesTipoNS);
-        Dressing.Wear(Pelucas, Look.Peluca, looks.PelucaTipoNS);
-        Dressing.Wear(Gorros, Look.Gorro, looks.GorrosTipoNS);
+            Dressing.ShowPupils(Ojos, looks.OjosTipoNS, Runtime.Sprites.LoadAll(SpriteSets.WorldPupils));
+        Dressing.WearAccessories(looks, Outfits, Lentes, Pelucas, Gorros);
     }
 }
