@@ -30,19 +30,10 @@ public sealed class GeneradorDeNubes : Script
 
     protected override void OnFrame()
     {
-        if (TiempoInicial <= TiempoMax)
-        {
-            TiempoInicial += Time.DeltaTime;
-            return;
-        }
+        if (!GeneratorCadence.Due(ref TiempoInicial, TiempoMax, Time.DeltaTime)) return;
         var nube = Make();
-        NubesGenerados++;
         NubesGeneradosParaVelocidad++;
-        if (NubesGenerados > 2)
-        {
-            Send(nube, "ActivaCoin");
-            NubesGenerados = 0;
-        }
+        if (GeneratorCadence.CoinDue(ref NubesGenerados)) Send(nube, "ActivaCoin");
         // Each step is tried only once the one before it held; the last one sent decides the speed.
         for (var i = 0; i < SpeedSteps.Length && NubesGeneradosParaVelocidad > SpeedSteps[i].After; i++)
             Send(nube, "CambioVelocidad", SpeedSteps[i].Speed);

@@ -25,18 +25,9 @@ public sealed class GeneradorDeTubos : Script
 
     protected override void OnFrame()
     {
-        if (TiempoInicial <= TiempoMax)
-        {
-            TiempoInicial += Time.DeltaTime;
-            return;
-        }
+        if (!GeneratorCadence.Due(ref TiempoInicial, TiempoMax, Time.DeltaTime)) return;
         var tubo = Make();
-        TubosGenerados++;
-        if (TubosGenerados > 2)
-        {
-            Send(tubo, "ActivaCoin");
-            TubosGenerados = 0;
-        }
+        if (GeneratorCadence.CoinDue(ref TubosGenerados)) Send(tubo, "ActivaCoin");
         if (tubo is not null) tubo.WorldPosition = Owner.WorldPosition + new Vector2(0, Runtime.Range(-altura, altura));
         TiempoInicial = 0;
     }
