@@ -30,4 +30,12 @@ public sealed class MiniGameDeathScreen : Script
         NuevoRecord?.Owner.SetActive(points > (Marcador?.BestAtStart ?? 0));
         Sonido?.Play();
     }
+
+    /// <summary>Ends a play on screen: the death screen shows, the pause button goes and the camera's music stops.</summary>
+    public static void ShowOver(SceneObject? screen, SceneObject? pauseButton, SceneObject? camera)
+    {
+        screen?.SetActive(true);
+        pauseButton?.SetActive(false);
+        if (camera?.Get<AudioSource>() is { } music) music.Enabled = false;
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mimo.Engine.Animation;
-using Mimo.Engine.Audio;
 using Mimo.Engine.Input;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
@@ -99,8 +98,6 @@ public sealed class PlayerMiniGame2 : Script, IMiniGamePlay
     {
         yield return Wait.NextFrame;
         Time.TimeScale = 0;
-        PantallaDeMuerte?.SetActive(true);
-        BotonPausa?.SetActive(false);
-        if (Camara?.Get<AudioSource>() is { } music) music.Enabled = false;
+        MiniGameDeathScreen.ShowOver(PantallaDeMuerte, BotonPausa, Camara);
     }
 }

@@ -113,8 +113,6 @@ public sealed class PlayerJetpackMiniGames : Script, IMiniGamePlay
     public IEnumerator<Wait> PantallaMuerte()
     {
         yield return Wait.Seconds(1);
-        PantallaDeMuerte?.SetActive(true);
-        BotonPausa?.SetActive(false);
-        if (Camara?.Get<AudioSource>() is { } music) music.Enabled = false;
+        MiniGameDeathScreen.ShowOver(PantallaDeMuerte, BotonPausa, Camara);
     }
 }
