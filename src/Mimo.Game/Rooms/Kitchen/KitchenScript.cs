@@ -79,9 +79,7 @@ public partial class KitchenScript : StockRoomScript
     protected override StockView View =>
         new(BotonAnteriorComidaUI, BotonSiguenteComidaUI, ComprarComidaHUDBoton, ComprarComidaHUDText, Comida, ComidaText, BotonComida);
 
-    protected override int StockOf(int item) => Stock(item);
-
-    protected override void ChangeStock(int item, int by) => Stock(item) += by;
+    protected override ref int StockSlot(int item) => ref Stock(item);
 
     protected override int PriceOf(int item) => ValorDeMeals * Factor(item);
 

@@ -76,9 +76,7 @@ public partial class LabScript : StockRoomScript
     protected override StockView View =>
         new(BotonAnteriorPocionUI, BotonSiguentePocionUI, ComprarPocionHUDBoton, ComprarPocionHUDText, Pocion, PocionText, BotonPocion);
 
-    protected override int StockOf(int item) => Stock(item);
-
-    protected override void ChangeStock(int item, int by) => Stock(item) += by;
+    protected override ref int StockSlot(int item) => ref Stock(item);
 
     protected override int PriceOf(int item) => Price(item);
 
