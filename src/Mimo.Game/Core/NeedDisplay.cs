@@ -53,8 +53,16 @@ public static class NeedDisplay
         else label.Text = v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 
-    public static void SetBand(SceneObject? gauge, string? trigger)
+    private static void SetBand(SceneObject? gauge, string? trigger)
     {
         if (trigger is not null) gauge?.Get<Animator>()?.SetTrigger(trigger);
+    }
+
+    /// <summary>Shows a need's band on its gauge, and on the expanded HUD's gauge while that is open.</summary>
+    public static void ShowBand(Need need, float v, (SceneObject? Gauge, SceneObject? Expanded) gauges, bool expandedOpen)
+    {
+        var trigger = BandTrigger(need, v);
+        SetBand(gauges.Gauge, trigger);
+        if (expandedOpen) SetBand(gauges.Expanded, trigger);
     }
 }

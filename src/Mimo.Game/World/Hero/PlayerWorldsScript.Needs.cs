@@ -69,10 +69,7 @@ public sealed partial class PlayerWorldsScript
     private void Band(Need need)
     {
         var v = Value(need);
-        var trigger = NeedDisplay.BandTrigger(need, v);
-        var (gauge, expanded) = Gauges(need);
-        NeedDisplay.SetBand(gauge, trigger);
-        if (HudExpandido) NeedDisplay.SetBand(expanded, trigger);
+        NeedDisplay.ShowBand(need, v, Gauges(need), HudExpandido);
         if (v < 0 || v > 25) return;
         var sadness = need is Need.Felicidad or Need.Comida;
         Boca?.Get<Animator>()?.SetBool(sadness ? "Triste" : "Enfermo", true);
