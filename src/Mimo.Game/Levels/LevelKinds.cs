@@ -1,7 +1,9 @@
 using Mimo.Engine;
 using Mimo.Engine.Content;
 using Mimo.Engine.Maps;
+using Mimo.Engine.Scenes;
 using Mimo.Game.Art;
+using Mimo.Game.World.Enemies;
 using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.Levels;
@@ -29,11 +31,13 @@ public static class LevelKinds
         return maps;
     }
 
-    public static ObjectKinds Create()
+    /// <summary>Every kind a level map may hold; <paramref name="player"/> is the level's hero, whom the enemies fight.</summary>
+    public static ObjectKinds Create(SceneObject? player = null)
     {
         var kinds = new ObjectKinds();
         kinds.AddMarker(PlayerStart);
         WorldObjectKinds.Register(kinds);
+        EnemyKinds.Register(kinds, player);
         LayoutKinds.AddMissing(kinds);
         return kinds;
     }
