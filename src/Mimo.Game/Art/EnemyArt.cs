@@ -109,14 +109,26 @@ internal static class EnemyArt
         }
     }
 
-    private static float Lean(Pose pose) => pose switch
+    /// <summary>Leans a standing figure about its feet for the pose; a dead one lies on its back, shrunk to fit the frame.</summary>
+    private static void Lean(SKCanvas c, Pose pose, float feetX, float feetY)
     {
-        Pose.Hurt => -12,
-        Pose.Dead => -70,
-        Pose.Windup => -6,
-        Pose.Blow => 8,
-        _ => 0,
-    };
+        if (pose == Pose.Dead)
+        {
+            c.Translate(110, 122);
+            c.Scale(0.72f);
+            c.RotateDegrees(-80);
+            c.Translate(-feetX, -feetY);
+            return;
+        }
+        var degrees = pose switch
+        {
+            Pose.Hurt => -12f,
+            Pose.Windup => -6f,
+            Pose.Blow => 8f,
+            _ => 0f,
+        };
+        c.RotateDegrees(degrees, feetX, feetY);
+    }
 
     // ---- the minotaur ----
 
@@ -125,7 +137,7 @@ internal static class EnemyArt
         Ink.GroundShadow(c, 64, 148, 44, 6);
         var step = pose == Pose.Walk1 ? 10f : pose == Pose.Walk2 ? -10f : 0;
         c.Save();
-        c.RotateDegrees(Lean(pose), 64, pose == Pose.Dead ? 150 : 140);
+        Lean(c, pose, 64, 146);
         // Legs and hooves.
         foreach (var (x, dx) in new[] { (48f, -step), (80f, step) })
         {
@@ -204,7 +216,7 @@ internal static class EnemyArt
         var wave = pose == Pose.Walk2 ? 1f : 0;
         c.Save();
         c.Translate(0, bob);
-        c.RotateDegrees(Lean(pose), 64, 130);
+        Lean(c, pose, 64, 136);
         Ink.Glow(c, 64, 74, 64, Ink.Fade(Spirit, pose == Pose.Dead ? 0.1f : 0.28f));
         using var sheet = Ink.Build(b =>
         {

@@ -120,16 +120,18 @@ public static class EnemyKinds
         var look = enemy.Fantasma ? Ghost : enemy.Minotauro ? Minotaur : Plain;
         enemy.SoundPunch = look.Hit;
         enemy.SoundDeath = look.Death;
-        StandOnBottom(o, m);
+        StandOnBottom(o, m, look.Size.Y);
         var mirrors = enemy.Minotauro || enemy.Fantasma;
         o.LocalScale = new Vector2(mirrors && enemy.Izquerda ? -look.Scale : look.Scale, look.Scale);
         var local = look.Size / look.Scale;
         var body = Body(o, look.Art + "/idle", local);
-        WorldParts.Trigger(o.FindChild("rayo")!, new Vector2(local.X * 0.3f, local.Y * 0.5f), new Vector2(0, local.Y * 0.4f))
-            .CollidesWith = LayerMask.Of(FlipLayer);
+        var sensor = o.FindChild("rayo")!;
+        sensor.LocalPosition = new Vector2(0, -local.Y * 0.1f);
+        WorldParts.Trigger(sensor, new Vector2(local.X * 0.3f, local.Y * 0.5f)).CollidesWith = LayerMask.Of(FlipLayer);
         var reach = (enemy.EnemigoDispara ? ShotReach : PunchReach) / look.Scale;
-        PunchArea(WorldParts.Trigger(enemy.BoxPunch!, new Vector2(reach, local.Y * 0.8f), new Vector2(body.X / 2 + reach / 2, local.Y * 0.5f)));
-        Gun(enemy.DisparadorEnemigo!, o, new Vector2(local.X * 0.5f, local.Y * 0.55f), m.Properties.GetBool(Bombas));
+        enemy.BoxPunch!.LocalPosition = new Vector2(body.X / 2 + reach / 2, 0);
+        PunchArea(WorldParts.Trigger(enemy.BoxPunch, new Vector2(reach, local.Y * 0.8f)));
+        Gun(enemy.DisparadorEnemigo!, o, new Vector2(local.X * 0.5f, local.Y * 0.05f), m.Properties.GetBool(Bombas));
         Pieces(enemy.Partes!, look.Art, local, 4);
         o.Add(new Animator(Walker(o.Scene, look.Art)));
     }
@@ -138,12 +140,15 @@ public static class EnemyKinds
     private static void PunchArea(BoxShape area) =>
         area.CollidesWith = LayerMask.All.Without(CollisionLayers.Register(MapLoader.GroundLayer)).Without(CollisionLayers.Register(FlipLayer));
 
-    /// <summary>The picture standing on the object's position and a solid box a little narrower; returns the box's size.</summary>
+    /// <summary>
+    /// The picture and a solid box a little narrower, both centred on the object; returns the box's size.
+    /// Shapes of a walker that mirrors sit centred on their objects, so a turn only moves them.
+    /// </summary>
     private static Vector2 Body(SceneObject o, string sprite, Vector2 local)
     {
-        WorldParts.Image(o, sprite, local, new Vector2(0, local.Y / 2));
+        WorldParts.Image(o, sprite, local);
         var box = local * new Vector2(0.7f, 0.9f);
-        WorldParts.Solid(o, box, new Vector2(0, box.Y / 2));
+        WorldParts.Solid(o, box);
         return box;
     }
 
@@ -171,11 +176,11 @@ public static class EnemyKinds
     private static void FitTurret(SceneObject o, MapObject m)
     {
         var enemy = o.Require<EnemyControllerTipo2Script>();
-        StandOnBottom(o, m);
+        StandOnBottom(o, m, TotemSize.Y);
         if (m.Properties.GetBool("Izquerda")) o.LocalScale = new Vector2(-1, 1);
         Body(o, "enemy/totem/idle/1", TotemSize);
-        WorldParts.Trigger(enemy.DeteccionBox!, TurretSight, new Vector2(0, TotemSize.Y / 2));
-        Gun(enemy.DisparadorEnemigo!, o, new Vector2(TotemSize.X * 0.45f, TotemSize.Y * 0.6f), m.Properties.GetBool(Bombas));
+        WorldParts.Trigger(enemy.DeteccionBox!, TurretSight);
+        Gun(enemy.DisparadorEnemigo!, o, new Vector2(TotemSize.X * 0.45f, TotemSize.Y * 0.1f), m.Properties.GetBool(Bombas));
         Pieces(enemy.Partes!, "enemy/totem", TotemSize, 3);
         o.Add(new Animator(Turret(o.Scene)));
     }
@@ -195,11 +200,11 @@ public static class EnemyKinds
 
     private static void FitSleeper(SceneObject o, MapObject m)
     {
-        StandOnBottom(o, m);
-        WorldParts.Image(o, "enemy/pumpkin/asleep/1", PumpkinSize, new Vector2(0, PumpkinSize.Y / 2));
-        WorldParts.Trigger(o.FindChild("Deteccion")!, SleeperSight, new Vector2(0, PumpkinSize.Y / 2));
+        StandOnBottom(o, m, PumpkinSize.Y);
+        WorldParts.Image(o, "enemy/pumpkin/asleep/1", PumpkinSize);
+        WorldParts.Trigger(o.FindChild("Deteccion")!, SleeperSight);
         var bite = o.FindChild(BiteName)!;
-        WorldParts.Trigger(bite, PumpkinSize * 0.8f, new Vector2(0, PumpkinSize.Y * 0.4f));
+        WorldParts.Trigger(bite, PumpkinSize * 0.8f);
         if (m.Properties.TryGet("Dano", out var dano)) bite.Require<PaloSpikesScript>().Dano = dano.Int;
         o.Add(new Animator(Sleeper(o.Scene, BiteName)));
     }
@@ -328,7 +333,7 @@ public static class EnemyKinds
             var piece = parts.Scene.Create("Parte" + n, parts);
             piece.Layer = layer;
             var side = n % 2 == 0 ? 1 : -1;
-            piece.LocalPosition = new Vector2(side * size.X * 0.15f, size.Y * (0.2f + 0.6f * (count - n) / count));
+            piece.LocalPosition = new Vector2(side * size.X * 0.15f, size.Y * (0.6f * (count - n) / count - 0.3f));
             piece.Add(new PhysicsBody { Velocity = new Vector2(side * (0.6f + 0.3f * n), 2f + 0.4f * n), AngularVelocity = side * 200 });
             piece.Add(new BoxShape { Size = size * 0.25f, CollidesWith = WorldParts.LooseMask });
             WorldParts.Image(piece, art + "/part/" + n, size * 0.35f);
@@ -351,8 +356,8 @@ public static class EnemyKinds
         return coins;
     }
 
-    /// <summary>Standing enemies stand on the bottom edge of their rectangle.</summary>
-    private static void StandOnBottom(SceneObject o, MapObject m) => o.WorldPosition -= new Vector2(0, m.Size.Y / 2);
+    /// <summary>A standing enemy of a height stands on the bottom edge of its rectangle (a point: on the point); its object is its middle.</summary>
+    private static void StandOnBottom(SceneObject o, MapObject m, float height) => o.WorldPosition += new Vector2(0, (height - m.Size.Y) / 2);
 
     private static Vector2 Sized(Vector2 mapSize, Vector2 fallback) => mapSize.X > 0 && mapSize.Y > 0 ? mapSize : fallback;
 }

@@ -47,7 +47,7 @@ public sealed class WalkingEnemyTests
         using var stage = WorldStage.With(Walker(2));
         var enemy = stage.Object("Enemigo");
         stage.Seconds(0.5f);
-        Assert.Equal(new Vector2(2, 0), enemy.WorldPosition);
+        Assert.Equal(new Vector2(2, 0.6f), enemy.WorldPosition);
         Assert.False(enemy.Require<Animator>().GetBool(EnemyControllerScript.Walk));
 
         stage.HeroAt(2.75f);
