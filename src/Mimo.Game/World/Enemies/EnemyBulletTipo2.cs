@@ -7,7 +7,8 @@ namespace Mimo.Game.World.Enemies;
 /// <summary>
 /// The lobbed bomb: thrown up and sideways under gravity, it swells a little every frame and bursts
 /// on the hero or a wall, leaving its explosion where it was. A bomb that bursts nowhere (a pit, ground
-/// that is not a wall) is removed after its lifetime, without a burst.
+/// that is not a wall) is removed after its lifetime, without a burst. The swelling is its picture's:
+/// a shape that changed size every step would be rebuilt every step.
 /// </summary>
 public sealed class EnemyBulletTipo2 : Script
 {
@@ -16,6 +17,9 @@ public sealed class EnemyBulletTipo2 : Script
     private PhysicsBody? rb;
     private SpriteRenderer? sprite;
     private CircleShape? circle;
+    private SceneObject? picture;
+    private Vector2 pictureScale;
+    private float swelling = 1;
     public SceneObject? ExplotionPrebaf;
     private bool burst;
 
@@ -23,12 +27,18 @@ public sealed class EnemyBulletTipo2 : Script
     {
         rb = Owner.Get<PhysicsBody>();
         sprite = HitFlash.SpriteOf(Owner);
+        picture = sprite?.Owner;
+        pictureScale = picture?.LocalScale ?? Vector2.One;
         circle = Owner.Get<CircleShape>();
     }
 
     protected override void OnStart() => Remove(Owner, LifeSeconds);
 
-    protected override void OnFrame() => Owner.LocalScale += new Vector2(Growth);
+    protected override void OnFrame()
+    {
+        swelling += Growth;
+        if (picture is not null) picture.LocalScale = pictureScale * swelling;
+    }
 
     public void ShootLeft() => Throw(-1);
 
@@ -64,9 +74,7 @@ public sealed class EnemyBulletTipo2 : Script
         if (ExplotionPrebaf is not null)
         {
             ExplotionPrebaf.SetActive(true);
-            var scale = ExplotionPrebaf.WorldScale;
             ExplotionPrebaf.SetParent(null);
-            ExplotionPrebaf.LocalScale = scale;
         }
         if (sprite is not null) sprite.Enabled = false;
     }

@@ -139,8 +139,11 @@ public sealed class GunTests
     {
         using var stage = Shooter(bombs: true);
         var bomb = stage.Scene.Instantiate(EnemyKinds.BombaEnemiga, new Vector2(40, 5));
-        stage.Seconds(1);
-        Assert.True(bomb.LocalScale.X > 1.5f, "it swells every frame");
+        var picture = bomb.FindChild("Imagen")!;
+        var size = picture.LocalScale.X;
+        stage.Frames(60);
+        Assert.Equal(1 + 60 * EnemyBulletTipo2.Growth, picture.LocalScale.X / size, 3);
+        stage.Seconds(0.1f);
         stage.Seconds(EnemyBulletTipo2.LifeSeconds - 1.1f);
         Assert.False(bomb.IsRemoved);
         stage.Seconds(0.2f);
