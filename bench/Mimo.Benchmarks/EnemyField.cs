@@ -12,6 +12,7 @@ using Mimo.Engine.Storage;
 using Mimo.Game.Art;
 using Mimo.Game.Levels;
 using Mimo.Game.World.Enemies;
+using Mimo.Game.World.Objects;
 
 namespace Mimo.Benchmarks;
 
@@ -92,7 +93,10 @@ public static class EnemyField
         hero.WorldPosition = new Vector2(50, 0.45f);
         hero.Add(new PhysicsBody { Constraints = BodyConstraints.FreezeRotation });
         hero.Add(new BoxShape { Size = new Vector2(0.7f, 0.85f) });
-        LevelKinds.Loader(scene.Runtime, LevelKinds.Create(hero)).Load(scene, path);
+        var kinds = new ObjectKinds();
+        WorldObjectKinds.Register(kinds);
+        EnemyKinds.Register(kinds, () => hero);
+        LevelKinds.Loader(scene.Runtime, kinds).Load(scene, path);
     }
 
     private static string Map()

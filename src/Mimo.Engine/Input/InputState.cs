@@ -13,7 +13,11 @@ public sealed class InputState
     private readonly ControlLatch[] _pad = new ControlLatch[Enum.GetValues<PadInput>().Length];
     private readonly ControlLatch[] _onScreen = new ControlLatch[Enum.GetValues<OnScreenControl>().Length];
     private readonly ActionState[] _actions = new ActionState[Enum.GetValues<InputAction>().Length];
+    private static readonly int DeviceCount = Enum.GetValues<InputDevice>().Length;
+    private readonly bool[] _deviceHeld = new bool[Enum.GetValues<InputAction>().Length * Enum.GetValues<InputDevice>().Length];
+    private readonly bool[] _deviceWasHeld = new bool[Enum.GetValues<InputAction>().Length * Enum.GetValues<InputDevice>().Length];
     private float _tilt;
+    private bool _heldLastFrame;
 
     private struct ActionState
     {
@@ -36,6 +40,13 @@ public sealed class InputState
 
     /// <summary>Held this frame and not the frame before.</summary>
     public bool Pressed(InputAction action) => _actions[(int)action].Pressed;
+
+    /// <summary>Held by one device's controls this frame and not the frame before (a jump key, say, as against a jump button).</summary>
+    public bool Pressed(InputAction action, InputDevice device)
+    {
+        var i = (int)action * DeviceCount + (int)device;
+        return _deviceHeld[i] && !_deviceWasHeld[i];
+    }
 
     /// <summary>Held the frame before and not this frame.</summary>
     public bool Released(InputAction action) => _actions[(int)action].Released;
@@ -75,12 +86,23 @@ public sealed class InputState
     /// <summary>The tilt's horizontal component in units of gravity, as the host measures it.</summary>
     public void SetTilt(float tilt) => _tilt = Math.Clamp(tilt, -1f, 1f);
 
-    /// <summary>Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>.</summary>
+    /// <summary>
+    /// Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>
+    /// against the last frame, so that a later call of the same frame overrides an earlier one (an
+    /// automated gesture over the mouse). A press and a release within the frame are a tap.
+    /// </summary>
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
-        if (held && !PointerHeld) PointerPressed = true;
-        if (!held && PointerHeld) PointerReleased = true;
+        if (held)
+        {
+            if (!_heldLastFrame) PointerPressed = true;
+            PointerReleased = false;
+        }
+        else
+        {
+            PointerReleased = _heldLastFrame || PointerPressed;
+        }
         PointerHeld = held;
     }
 
@@ -94,9 +116,11 @@ public sealed class InputState
             a.Held = false;
             a.Value = 0;
         }
-        Accumulate(_keys, InputBindings.Keyboard);
-        Accumulate(_pad, InputBindings.Gamepad);
-        Accumulate(_onScreen, InputBindings.OnScreen);
+        Array.Copy(_deviceHeld, _deviceWasHeld, _deviceHeld.Length);
+        Array.Clear(_deviceHeld);
+        Accumulate(_keys, InputBindings.Keyboard, InputDevice.Keyboard);
+        Accumulate(_pad, InputBindings.Gamepad, InputDevice.Gamepad);
+        Accumulate(_onScreen, InputBindings.OnScreen, InputDevice.OnScreen);
         _actions[(int)InputAction.Tilt].Value = _tilt;
         for (var i = 0; i < _actions.Length; i++)
         {
@@ -109,7 +133,7 @@ public sealed class InputState
         }
     }
 
-    private void Accumulate<TControl>(ControlLatch[] latches, ActionBinding<TControl>[] bindings) where TControl : struct, Enum
+    private void Accumulate<TControl>(ControlLatch[] latches, ActionBinding<TControl>[] bindings, InputDevice device) where TControl : struct, Enum
     {
         for (var i = 0; i < latches.Length; i++) latches[i].Resolve();
         for (var i = 0; i < bindings.Length; i++)
@@ -119,6 +143,7 @@ public sealed class InputState
             ref var a = ref _actions[(int)b.Action];
             a.Value += latch.Level * b.Direction;
             a.Held |= latch.Held;
+            _deviceHeld[(int)b.Action * DeviceCount + (int)device] |= latch.Held;
         }
     }
 
@@ -129,6 +154,7 @@ public sealed class InputState
     /// <summary>Clears the pointer's edges after a frame has used them.</summary>
     public void EndFrame()
     {
+        _heldLastFrame = PointerHeld;
         PointerPressed = false;
         PointerReleased = false;
     }

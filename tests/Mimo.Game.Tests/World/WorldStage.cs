@@ -75,6 +75,13 @@ public sealed class WorldStage : IDisposable
 
     public T Script<T>(string name) where T : class => Run.Script<T>(name);
 
+    /// <summary>Builds the level again in the same run, as a trip to the house and back does, and starts it.</summary>
+    public void Reload()
+    {
+        Run.Load("World stage");
+        Frames();
+    }
+
     public void Frames(int n = 1) => Run.Frames(n);
 
     public void Seconds(float seconds) => Run.Seconds(seconds);
@@ -122,8 +129,8 @@ public sealed class WorldStage : IDisposable
 
         var kinds = new ObjectKinds();
         WorldObjectKinds.Register(kinds);
-        WeaponKinds.Register(kinds, Player, shooter);
-        EnemyKinds.Register(kinds, Player);
+        WeaponKinds.AddPickup(kinds, () => Player, () => shooter);
+        EnemyKinds.Register(kinds, () => Player);
         Map = new MapLoader(kinds, scene.Runtime.Log).Load(scene, _mapFile);
     }
 

@@ -5,6 +5,7 @@ using Mimo.Engine.Maps;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Game.Core.Sound;
+using Mimo.Game.Levels;
 using Mimo.Game.Sounds;
 using Mimo.Game.World.Objects;
 using static Mimo.Game.World.Enemies.EnemyAnimations;
@@ -67,8 +68,11 @@ public static class EnemyKinds
 
     private static Template Sound(string name, SoundClip clip) => SoundsPrefabScript.Template(name, clip);
 
-    /// <summary>Registers every enemy kind; <paramref name="player"/> is the hero the walking enemies punch.</summary>
-    public static void Register(ObjectKinds kinds, SceneObject? player)
+    [LevelKinds]
+    internal static void Register(ObjectKinds kinds, LevelParts level) => Register(kinds, () => level.Hero?.Root);
+
+    /// <summary>Registers every enemy kind; <paramref name="player"/> gives the hero the walking enemies punch.</summary>
+    public static void Register(ObjectKinds kinds, Func<SceneObject?> player)
     {
         kinds.Add(Enemigo, new Template(Enemigo, o => BuildWalker(o, player)))
             .Binds<EnemyControllerScript>().Accepts(Bombas, MapPropertyType.Bool).Requires("Vida", "Velocidad")
@@ -99,7 +103,7 @@ public static class EnemyKinds
 
     // ---- the walking enemy ----
 
-    private static void BuildWalker(SceneObject o, SceneObject? player)
+    private static void BuildWalker(SceneObject o, Func<SceneObject?> player)
     {
         var scene = o.Scene;
         o.Tag = EnemyTag;
@@ -111,7 +115,7 @@ public static class EnemyKinds
         var parts = Parts(o);
         var gun = scene.Create("DisparadorEnemigo", o);
         scene.Create("FirePoint", gun);
-        o.Add(new EnemyControllerScript { Player = player, rayo = sensor, BoxPunch = punch, Partes = parts, DisparadorEnemigo = gun });
+        o.Add(new EnemyControllerScript { Player = player(), rayo = sensor, BoxPunch = punch, Partes = parts, DisparadorEnemigo = gun });
     }
 
     private static void FitWalker(SceneObject o, MapObject m)
