@@ -138,6 +138,7 @@ public sealed class WalkingEnemyTests
         stage.Seconds(0.12f);
         Assert.Equal(Color.White, sprite.Color);
         Assert.Equal(EnemyAnimations.Herido, enemy.Require<Animator>().CurrentState);
+        Assert.Equal("enemy/minotaur/hurt", sprite.Sprite!.Name);
         Assert.Equal(x, enemy.WorldPosition.X);
         stage.Seconds(0.3f);
         Assert.True(enemy.WorldPosition.X > x, "it walks on after the hurt");
@@ -156,6 +157,7 @@ public sealed class WalkingEnemyTests
         Assert.False(script.Izquerda || script.Derecha);
         Assert.False(stage.Object("rayo").ActiveSelf);
         Assert.Equal(EnemyAnimations.Muerte, enemy.Require<Animator>().CurrentState);
+        Assert.Equal("enemy/minotaur/dead", HitFlash.SpriteOf(enemy)!.Sprite!.Name);
         Assert.Equal(1, SoundCount(stage.Scene, "SoundDeathMinotauro"));
 
         stage.Seconds(EnemyAnimations.FallApart + 0.1f);
