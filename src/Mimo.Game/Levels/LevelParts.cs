@@ -1,6 +1,7 @@
 using Mimo.Engine.Maps;
 using Mimo.Engine.Scenes;
 using Mimo.Game.Scenes;
+using Mimo.Game.World.Controls;
 using Mimo.Game.World.Hero;
 using Mimo.Game.World.Hud;
 
@@ -8,8 +9,9 @@ namespace Mimo.Game.Levels;
 
 /// <summary>
 /// The parts of a level scene that its map's objects are wired to: the scene kit, the hero, the
-/// world HUD, the camera rig and the level's fader object. The level's builder makes them before
-/// it builds the map, so a kind's template may use them when its objects are built.
+/// world HUD, the on-screen controls, the camera rig and the level's fader object. The level's
+/// builder makes them before it builds the map, so a kind's template may use them when its
+/// objects are built.
 /// </summary>
 public sealed class LevelParts
 {
@@ -34,6 +36,9 @@ public sealed class LevelParts
     public HeroParts Hero { get; internal set; } = null!;
 
     public WorldHudParts Hud { get; internal set; } = null!;
+
+    /// <summary>The on-screen joystick and buttons (the action button "BotonAccion" shows the weapon in hand).</summary>
+    public LevelControlParts Controls { get; internal set; } = null!;
 
     /// <summary>The camera-follow object (its animator has the bool "R").</summary>
     public SceneObject Vcam { get; internal set; } = null!;
