@@ -27,7 +27,8 @@ public enum BodyConstraints : byte
 /// <summary>
 /// A physics body on a scene object: the shapes of the object move with it. After each fixed step
 /// the object's position and rotation follow a moving body; setting the object's position moves
-/// the body. Changes made while the physics step runs are applied once it is over.
+/// the body. What the game sets reads back at once and reaches the simulation before the next
+/// step (so nothing changes inside the library's step or while its reports run).
 /// </summary>
 public sealed class PhysicsBody : Component
 {
@@ -115,7 +116,7 @@ public sealed class PhysicsBody : Component
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
-        get => Native is { } n && !VelocityDirty ? n.AngularVelocity * (180f / MathF.PI) : _angularVelocity;
+        get => Native is { } n && !VelocityDirty ? n.AngularVelocity / Transforms.RadiansPerDegree : _angularVelocity;
         set
         {
             if (!float.IsFinite(value)) return;
@@ -137,7 +138,7 @@ public sealed class PhysicsBody : Component
         Constraints = BodyConstraints.FreezeAll;
     }
 
-    /// <summary>An instant change of momentum (mass times velocity), applied at once or after the running step.</summary>
+    /// <summary>An instant change of momentum (mass times velocity), given before the next step; nothing for a body that is not dynamic.</summary>
     public void AddImpulse(Vector2 impulse)
     {
         if (!float.IsFinite(impulse.X) || !float.IsFinite(impulse.Y)) return;
@@ -170,13 +171,15 @@ public sealed class PhysicsBody : Component
 
     internal float RequestedAngularVelocity => _angularVelocity;
 
+    // A body not yet in the simulation takes its place when it enters it.
     private void CaptureFrozen()
     {
-        FrozenPosition = Owner is null ? Vector2.Zero : Owner.WorldPosition;
-        FrozenRotation = Owner is null ? 0 : Transforms.WorldRotation(Owner);
+        if (Owner is null) return;
+        FrozenPosition = Owner.WorldPosition;
+        FrozenRotation = Transforms.WorldRotation(Owner);
     }
 
-    // Changes are applied by the world's next synchronisation: before a step, after its reports, before a cast.
+    // Changes are applied by the world's next synchronisation, before a step or a cast.
     private void MarkDirty() => Dirty = true;
 
     internal override void OnAttached() => Scene.Physics.AddBody(this);

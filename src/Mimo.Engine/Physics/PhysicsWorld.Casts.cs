@@ -69,6 +69,16 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Sweeps a shape's current world bounds from their centre (the ground test of a hero: its box
+    /// straight down a little way), leaving the shape itself out.
+    /// </summary>
+    public bool BoxCast(Shape from, Vector2 direction, float distance, LayerMask layers, out CastHit hit, bool hitTriggers = false)
+    {
+        var bounds = BoundsOf(from);
+        return BoxCast(bounds.Center, bounds.Size, direction, distance, layers, out hit, hitTriggers, from);
+    }
+
     /// <summary>The first live shape on the layers along a ray from an origin over a distance.</summary>
     public bool RayCast(Vector2 origin, Vector2 direction, float distance, LayerMask layers, out CastHit hit,
         bool hitTriggers = false, Shape? ignore = null)

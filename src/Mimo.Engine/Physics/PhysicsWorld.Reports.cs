@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
                 var other = _candidates[c];
                 // Another trigger earlier in the list has already tested this pair.
                 if (other.IsTrigger && other.Id < trigger.Id) continue;
-                if (!Meets(trigger, other) || !Overlap(trigger, other)) continue;
+                if (!Meets(trigger, other) || !Overlap(trigger, ref box, other)) continue;
                 var pair = Pair.Of(trigger, other);
                 if (_keys.Add(pair.Key)) _pairs.Add(pair);
             }
@@ -89,8 +89,14 @@ public sealed partial class PhysicsWorld
         && (a.Attached is null || a.Attached != b.Attached)
         && a.CollidesWith.Contains(b.Owner.Layer) && b.CollidesWith.Contains(a.Owner.Layer);
 
-    private bool Overlap(Shape a, Shape b)
+    // Bounds first; two unrotated boxes overlap exactly when their bounds do, anything else asks GJK.
+    private bool Overlap(Shape a, ref Aether.Collision.AABB boxA, Shape b)
     {
+        var fixture = b.Fixture!;
+        fixture.Body.GetTransform(out var transform);
+        fixture.Shape.ComputeAABB(out var boxB, ref transform, 0);
+        if (!Aether.Collision.AABB.TestOverlap(ref boxA, ref boxB)) return false;
+        if (a is BoxShape && b is BoxShape && a.Fixture!.Body.Rotation == 0 && fixture.Body.Rotation == 0) return true;
         _distance.ProxyA = a.Proxy;
         _distance.ProxyB = b.Proxy;
         a.Fixture!.Body.GetTransform(out _distance.TransformA);

@@ -10,7 +10,7 @@ namespace Mimo.Engine.Physics;
 /// the last one, moves bodies whose objects were moved, steps the library, writes the bodies'
 /// positions back to their objects, runs the trigger pass, then reports contacts and triggers to
 /// the scripts. Nothing is changed inside the library's step: requests only mark components, and
-/// marked components are applied before the next step or cast.
+/// marked components are applied before the next step or cast (what the reports change, too).
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
 
     public int ShapeCount => _shapes.Count;
 
-    /// <summary>True while contacts and triggers are being reported: changes made now are applied after the reports.</summary>
+    /// <summary>True while contacts and triggers are being reported: changes made now reach the simulation before the next step.</summary>
     public bool IsReporting => _dispatching;
 
     internal void AddBody(PhysicsBody body)
@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
         _shapes.Add(shape);
     }
 
-    /// <summary>One fixed step: apply changes, step the library, write back, trigger pass, reports.</summary>
+    /// <summary>One fixed step: apply changes, step the library, write back, the trigger pass, the reports.</summary>
     internal void Step(float seconds)
     {
         Synchronise();
@@ -86,7 +86,6 @@ public sealed partial class PhysicsWorld
         SyncStillShapes();
         RunTriggerPass();
         ReportAll();
-        Synchronise();
     }
 
     /// <summary>Applies every marked change and moves bodies whose objects were moved.</summary>
@@ -116,11 +115,11 @@ public sealed partial class PhysicsWorld
         var native = body.Native;
         if (native is null)
         {
-            native = _world.CreateBody(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.Radians, Map(body.Type));
+            native = _world.CreateBody(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.RadiansPerDegree, Map(body.Type));
             native.Tag = body;
             body.Native = native;
-            body.SyncedPosition = owner.WorldPosition;
-            body.SyncedRotation = Transforms.WorldRotation(owner);
+            body.SyncedPosition = body.FrozenPosition = owner.WorldPosition;
+            body.SyncedRotation = body.FrozenRotation = Transforms.WorldRotation(owner);
             body.Dirty = true;
         }
         if (body.Dirty)
@@ -149,7 +148,7 @@ public sealed partial class PhysicsWorld
         if (position == synced && rotation == syncedRotation) return;
         synced = position;
         syncedRotation = rotation;
-        native.SetTransform(Transforms.ToNative(position), rotation * Transforms.Radians);
+        native.SetTransform(Transforms.ToNative(position), rotation * Transforms.RadiansPerDegree);
         native.Awake = true;
         if (body is null) return;
         body.FrozenPosition = position;
@@ -167,7 +166,7 @@ public sealed partial class PhysicsWorld
         }
         var body = owner.Get<PhysicsBody>();
         var scale = owner.WorldScale;
-        if (body != shape.Body || scale != shape.BuiltScale) shape.Dirty = true;
+        if (body != shape.Body || ScaleChanges(shape, scale)) shape.Dirty = true;
         shape.Attached = body ?? owner.GetInParents<PhysicsBody>();
         if (shape.Dirty || shape.Fixture is null) Build(shape, body, scale);
         var live = shape.IsActive && (body is null || body.IsLive);
@@ -184,6 +183,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // A turn to face the other way (a negative scale) changes a centred shape in nothing.
+    private static bool ScaleChanges(Shape shape, Vector2 scale) =>
+        Vector2.Abs(scale) != Vector2.Abs(shape.BuiltScale) || (shape.Offset != Vector2.Zero && scale != shape.BuiltScale);
+
     private void Build(Shape shape, PhysicsBody? body, Vector2 scale)
     {
         shape.Dirty = false;
@@ -199,7 +202,7 @@ public sealed partial class PhysicsWorld
         else
         {
             var owner = shape.Owner;
-            host = _world.CreateBody(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.Radians);
+            host = _world.CreateBody(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.RadiansPerDegree);
             host.Tag = shape;
             shape.OwnBody = host;
             shape.SyncedPosition = owner.WorldPosition;
@@ -275,12 +278,19 @@ public sealed partial class PhysicsWorld
     private static void ApplyMotion(PhysicsBody body)
     {
         body.Pending = false;
-        if (body.Native is not { } native || native.BodyType == Aether.Dynamics.BodyType.Static) return;
+        if (body.Native is not { } native) return;
+        if (native.BodyType == Aether.Dynamics.BodyType.Static)
+        {
+            // A static body never moves by itself: what was asked of it is dropped.
+            body.VelocityDirty = false;
+            body.TakePendingImpulse();
+            return;
+        }
         if (body.VelocityDirty)
         {
             body.VelocityDirty = false;
             native.LinearVelocity = Transforms.ToNative(body.RequestedVelocity);
-            native.AngularVelocity = body.RequestedAngularVelocity * Transforms.Radians;
+            native.AngularVelocity = body.RequestedAngularVelocity * Transforms.RadiansPerDegree;
         }
         var impulse = body.TakePendingImpulse();
         if (impulse != Vector2.Zero && native.BodyType == Aether.Dynamics.BodyType.Dynamic)
@@ -311,7 +321,7 @@ public sealed partial class PhysicsWorld
             ApplyConstraints(body, native);
             var owner = body.Owner;
             owner.WorldPosition = Transforms.FromNative(native.Position);
-            Transforms.SetWorldRotation(owner, native.Rotation / Transforms.Radians);
+            Transforms.SetWorldRotation(owner, native.Rotation / Transforms.RadiansPerDegree);
             body.SyncedPosition = owner.WorldPosition;
             body.SyncedRotation = Transforms.WorldRotation(owner);
         }
@@ -334,7 +344,7 @@ public sealed partial class PhysicsWorld
             velocity.Y = 0;
         }
         native.LinearVelocity = velocity;
-        var rotation = (constraints & BodyConstraints.FreezeRotation) != 0 ? body.FrozenRotation * Transforms.Radians : native.Rotation;
+        var rotation = (constraints & BodyConstraints.FreezeRotation) != 0 ? body.FrozenRotation * Transforms.RadiansPerDegree : native.Rotation;
         if (position != native.Position || rotation != native.Rotation) native.SetTransform(position, rotation);
     }
 
@@ -374,6 +384,7 @@ public sealed partial class PhysicsWorld
         _previousPairs.Clear();
         _previousKeys.Clear();
         _contacts.Clear();
+        _reports.Clear();
     }
 
     private static Aether.Dynamics.BodyType Map(BodyType type) => type switch

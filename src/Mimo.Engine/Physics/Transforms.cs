@@ -7,7 +7,7 @@ namespace Mimo.Engine.Physics;
 /// <summary>Conversions between scene transforms and the physics library's.</summary>
 internal static class Transforms
 {
-    public const float Radians = MathF.PI / 180f;
+    public const float RadiansPerDegree = MathF.PI / 180f;
 
     /// <summary>Rotation in degrees in the world: the object's own turn plus its parents'.</summary>
     public static float WorldRotation(SceneObject obj)

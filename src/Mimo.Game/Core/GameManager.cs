@@ -174,6 +174,7 @@ public partial class GameManager : Script
     private void Save() => cargarYGuardar?.Guardar(this);
 
     /// <summary>Puts the game state back to its program-start values.</summary>
+    [RunReset]
     internal static void ResetRun()
     {
         Felicidad = Salud = Energia = Comida = 0;

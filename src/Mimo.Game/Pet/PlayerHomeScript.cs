@@ -50,9 +50,11 @@ public partial class PlayerHomeScript : Script
     private Animator? _mouth;
 
     /// <summary>Program-start values of what the wardrobe file does not hold: the instance and the free items.</summary>
+    [RunReset]
     internal static void ResetRun()
     {
         playerHomeScript = null;
+        _noItem = false;
         ColorDeCuerpo4 = ConjuntoRopa11 = ColorDeOjos1 = lentesTipo6 = PelucaTipo5 = HatTipo6 = true;
     }
 

@@ -76,10 +76,16 @@ public sealed class BodyTests : IDisposable
     [Fact]
     public void Locked_axes_hold_and_a_frozen_body_stays_put_until_its_constraints_are_removed()
     {
+        var post = _world.Scene.Create("Post");
+        post.LocalPosition = new Vector2(5, 3);
+        post.Add(new PhysicsBody { Constraints = BodyConstraints.FreezePositionX, Velocity = new Vector2(-2, 0) });
+        post.Add(new BoxShape());
         Body.Constraints = BodyConstraints.FreezePositionX | BodyConstraints.FreezeRotation;
         Body.Velocity = new Vector2(3, 0);
         Body.AngularVelocity = 90;
         Steps(10);
+        Assert.Equal(5f, post.WorldPosition.X);
+        Assert.True(post.WorldPosition.Y < 3);
         Assert.Equal(0f, _crate.WorldPosition.X);
         Assert.Equal(0f, _crate.LocalRotation);
         Assert.True(_crate.WorldPosition.Y < 3);
@@ -112,6 +118,22 @@ public sealed class BodyTests : IDisposable
         Assert.InRange(bounds.Center.X, 4.99f, 5.01f);
         Assert.InRange(bounds.Center.Y, _crate.WorldPosition.Y + 0.99f, _crate.WorldPosition.Y + 1.01f);
         Assert.InRange(bounds.Size.X, 0.19f, 0.21f);
+    }
+
+    [Fact]
+    public void A_shape_follows_its_object_scale_and_a_turn_mirrors_its_offset()
+    {
+        var shape = _crate.Require<BoxShape>();
+        shape.Offset = new Vector2(1, 0);
+        _crate.WorldPosition = new Vector2(0, 5);
+        _crate.LocalScale = new Vector2(2, 1);
+        Steps(1);
+        var wide = shape.WorldBounds;
+        Assert.InRange(wide.Size.X, 1.99f, 2.01f);
+        Assert.InRange(wide.Center.X - _crate.WorldPosition.X, 1.99f, 2.01f);
+        _crate.LocalScale = new Vector2(-2, 1);
+        Steps(1);
+        Assert.InRange(shape.WorldBounds.Center.X - _crate.WorldPosition.X, -2.01f, -1.99f);
     }
 
     [Fact]

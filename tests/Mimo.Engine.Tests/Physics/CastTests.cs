@@ -81,6 +81,19 @@ public sealed class CastTests : IDisposable
         Assert.Equal(0, Allocations.Of(Casts, 100));
     }
 
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.56f, true)]
+    [InlineData(0.7f, false)]
+    public void A_shape_casts_its_own_bounds_and_never_hits_itself(float height, bool grounded)
+    {
+        var hero = Bodies.Box(_world.Scene, "Hero", new Vector2(0, height), new Vector2(0.5f, 1), BodyType.Kinematic,
+            layer: CollisionLayers.Register("TestGround"));
+        var shape = hero.Require<BoxShape>();
+        Assert.Equal(grounded, Physics.BoxCast(shape, -Vector2.UnitY, 0.08f, LayerMask.Of("TestGround"), out var hit));
+        if (grounded) Assert.Equal("Ground", hit.Shape.Owner.Name);
+    }
+
     [Fact]
     public void Bad_numbers_find_nothing()
     {

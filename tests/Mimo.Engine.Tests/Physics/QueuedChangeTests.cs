@@ -60,4 +60,32 @@ public sealed class QueuedChangeTests
         Assert.True(sparkObject.WorldPosition.Y < at.Y - 0.1f, "the spark made during the report falls");
         Assert.False(world.Scene.Physics.IsReporting);
     }
+
+    private sealed class Leaver(List<string> lines) : Script
+    {
+        protected internal override void OnTriggerEnter(Shape other)
+        {
+            lines.Add("leaving from " + other.Owner.Name);
+            Runtime.LoadSceneNow("Next");
+        }
+    }
+
+    [Fact]
+    public void A_report_that_replaces_the_scene_ends_the_old_scene_s_step_cleanly()
+    {
+        using var world = new TestWorld();
+        var lines = new List<string>();
+        world.Runtime.RegisterScene("Next", scene => scene.Create("Arrival"));
+        world.Load(scene =>
+        {
+            for (var i = 0; i < 3; i++)
+                Bodies.Box(scene, "Door" + i, new Vector2(i - 1, 0), new Vector2(0.5f, 0.5f), null, trigger: true).Add(new Leaver(lines));
+            Bodies.Box(scene, "Hero", Vector2.Zero, new Vector2(3, 1), BodyType.Kinematic);
+        });
+        world.Frames(3, Clock.FixedStep);
+
+        Assert.Equal(["leaving from Hero"], lines);
+        Assert.Equal("Next", world.Scene.Name);
+        Assert.DoesNotContain(world.Log.Lines, l => l.Contains("failed"));
+    }
 }

@@ -87,6 +87,7 @@ public sealed record GameSettings
         return s with { MonedasPorVerAd = Math.Clamp(s.MonedasPorVerAd, 0, 10_000), Volume = Math.Clamp(float.IsFinite(s.Volume) ? s.Volume : 1f, 0f, 1f) };
     }
 
+    [RunReset]
     internal static void ResetRun()
     {
         Current = new GameSettings();

@@ -1,6 +1,7 @@
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
+using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.Rooms;
@@ -99,5 +100,6 @@ public partial class LabScript : StockRoomScript
         }
     }
 
+    [RunReset]
     internal static void ResetRun() => labScript = null;
 }
