@@ -21,6 +21,12 @@ public sealed class SceneDataTests
     /// <summary>A stand-in level or mini-game has only its game state and the player object that takes the hand-over.</summary>
     private static readonly HashSet<string> NeededInStandIns = ["GameManager.PlayerWorld"];
 
+    /// <summary>The wardrobe's price tags are the house's; away from it the same scripts only dress the pet.</summary>
+    private static readonly HashSet<string> OnlyInTheHouse =
+    [
+        "PlayerRopa.Valor", "PlayerEyeGlasses.ValorEyeGlasses", "PlayerWigs.ValorDeLaPeluca", "PlayerHats.ValorHat",
+    ];
+
     public static TheoryData<string> SceneNamesToCheck => new([SceneNames.House, SceneNames.FirstLevel, "Nivel 7", SceneNames.MiniGame1, SceneNames.MiniGame2]);
 
     [Theory]
@@ -30,7 +36,9 @@ public sealed class SceneDataTests
         using var run = new GameRun();
         run.Load(sceneName);
         var house = sceneName == SceneNames.House;
-        Assert.Empty(EmptyReferences(run.Scene, key => house ? EmptyInTheHouse.Contains(key) : key.StartsWith("GameManager.", StringComparison.Ordinal) && !NeededInStandIns.Contains(key)));
+        Assert.Empty(EmptyReferences(run.Scene, key => house
+            ? EmptyInTheHouse.Contains(key)
+            : (key.StartsWith("GameManager.", StringComparison.Ordinal) && !NeededInStandIns.Contains(key)) || OnlyInTheHouse.Contains(key)));
     }
 
     [Fact]

@@ -104,9 +104,10 @@ public sealed class TravelTests : IDisposable
         Assert.Equal(SceneNames.MiniGame1, _run.Scene.Name);
         Assert.True(PanelesDelHud.Minigame);
 
-        _run.Runtime.Clock.TimeScale = 0;
-        _run.Click("VolverALaCasa");
-        _run.Frames();
+        _run.Click("Empezar");
+        _run.Click("BotonPausa");
+        _run.Click("Casa");
+        _run.Seconds(0.7f);
         Assert.Equal(SceneNames.House, _run.Scene.Name);
         Assert.Equal(1, _run.Runtime.Clock.TimeScale);
         Assert.True(_run.Find("PanelMiniGames").ActiveSelf);
