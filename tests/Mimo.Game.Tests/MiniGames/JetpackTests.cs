@@ -159,15 +159,18 @@ public sealed class JetpackTests : IDisposable
     private static Engine.Physics.BodyConstraints BodyConstraintsNone => Engine.Physics.BodyConstraints.None;
 
     [Fact]
-    public void Before_the_start_pipes_and_gaps_pass_the_waiting_pet_by()
+    public void Before_the_start_pipes_gaps_and_coins_pass_the_waiting_pet_by()
     {
         _stage.Run.Frames();
+        var coins = Core.GameManager.Coins;
         PipeOnPet();
         _stage.Run.Frames(3);
-        PipeOnPet(gap: true);
+        var pipe = PipeOnPet(gap: true);
+        MessageBus.Send(pipe, nameof(JetpackTubo.ActivaCoin), default);
         _stage.Run.Frames(3);
         Assert.DoesNotContain("Choco desde playre", _stage.Run.Log.Lines);
         Assert.Equal("0", _stage.Text("TextoPuntosJugada"));
+        Assert.Equal(coins, Core.GameManager.Coins);
         Assert.Equal(JetpackScene.PlayerStart, _stage.Player.WorldPosition);
 
         // Once started, the same pipe crashes it.

@@ -20,6 +20,7 @@ public sealed class PlayerJetpackMiniGames : Script, IMiniGamePlay
     public const float TumbleSpeed = 240f;
 
     private PhysicsBody? rb;
+    private BoxShape? boxCollider;
     private AudioSource? audioSource;
     public float Velocidad = 6.5f;
     public SceneObject? Jetpack;
@@ -37,21 +38,21 @@ public sealed class PlayerJetpackMiniGames : Script, IMiniGamePlay
     private int CountHit;
     private int JumpForce;
 
-    /// <summary>Set by the start: until then pipes and gaps pass the waiting pet by.</summary>
-    private bool _playStarted;
-
     public int PuntosDeLaJugada => Puntos;
 
     protected override void OnCreate()
     {
         rb = Owner.Get<PhysicsBody>();
+        boxCollider = Owner.Get<BoxShape>();
         audioSource = Owner.Get<AudioSource>();
         JumpForce = 20;
     }
 
+    /// <summary>The pet floats still, and out of reach: until the start, pipes, gaps and coins pass it by.</summary>
     protected override void OnStart()
     {
         if (rb is not null) rb.Type = BodyType.Kinematic;
+        if (boxCollider is not null) boxCollider.Enabled = false;
     }
 
     protected override void OnFrame()
@@ -73,14 +74,13 @@ public sealed class PlayerJetpackMiniGames : Script, IMiniGamePlay
     public void inicia()
     {
         if (CountHit > 0) return;
-        _playStarted = true;
         EnJuego = true;
         if (rb is not null) rb.Type = BodyType.Dynamic;
+        if (boxCollider is not null) boxCollider.Enabled = true;
     }
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (!_playStarted) return;
         var thing = other.Owner;
         if (thing.Tag == "Enemy") Crash();
         // A falling pet that drops through a gap after its crash still scores.
