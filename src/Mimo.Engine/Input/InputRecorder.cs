@@ -41,9 +41,8 @@ public sealed class InputRecorder(int seed, int screenWidth, int screenHeight)
             _last.Tilt = tilt;
             _events.Add(new InputEvent(_frame, InputEventKind.Tilt, InputAction.Tilt, Value: tilt));
         }
-        // The pointer counts when it goes down or up and while it drags; moving over the screen changes nothing.
         var pointer = input.PointerPosition;
-        if (input.PointerHeld != _held || (_held && pointer != _pointer))
+        if (input.PointerHeld != _held || pointer != _pointer)
         {
             _held = input.PointerHeld;
             _pointer = pointer;

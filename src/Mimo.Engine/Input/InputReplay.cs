@@ -33,6 +33,7 @@ public sealed class InputReplay(InputRecord record)
             Finished = true;
             return;
         }
+        var wasHeld = _held;
         // A press lasts one frame: the control is released on the frame after, at the same spot.
         if (_pressing)
         {
@@ -42,7 +43,7 @@ public sealed class InputReplay(InputRecord record)
         var events = Record.Events;
         for (; _next < events.Count && events[_next].Frame <= frame; _next++) Apply(runtime, events[_next]);
         input.Replayed = _values;
-        input.SetPointer(_pointer, _held);
+        input.ReplayPointer(_pointer, _held, wasHeld);
     }
 
     private void Apply(Runtime runtime, in InputEvent e)

@@ -94,12 +94,22 @@ public sealed class InputState
     /// <summary>The tilt's horizontal component in units of gravity, as the host measures it.</summary>
     public void SetTilt(float tilt) => _tilt = Math.Clamp(tilt, -1f, 1f);
 
-    /// <summary>Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>.</summary>
+    /// <summary>Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>. A replay owns the pointer.</summary>
     public void SetPointer(Vector2 position, bool held)
     {
+        if (Replayed is not null) return;
         PointerPosition = position;
         if (held && !PointerHeld) PointerPressed = true;
         if (!held && PointerHeld) PointerReleased = true;
+        PointerHeld = held;
+    }
+
+    /// <summary>The replayed pointer of this frame; its edges are the record's own, whatever the devices did.</summary>
+    internal void ReplayPointer(Vector2 position, bool held, bool wasHeld)
+    {
+        PointerPosition = position;
+        PointerPressed = held && !wasHeld;
+        PointerReleased = !held && wasHeld;
         PointerHeld = held;
     }
 
