@@ -1,4 +1,5 @@
 using Mimo.Engine.Messages;
+using Mimo.Engine.Platform;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Tests.Support;
 using Mimo.Engine.Ui;
@@ -80,6 +81,37 @@ public sealed class FaultToleranceTests
             journal.Lines);
         foreach (var step in new[] { "activation step", "deactivation step", "removal step" })
             Assert.Contains(world.Log.Lines, l => l.Contains(step) && l.Contains("LifecycleThrower"));
+    }
+
+    [Fact]
+    public void A_listening_script_that_throws_on_an_advert_callback_is_logged_and_the_other_listeners_still_hear()
+    {
+        using var world = new TestWorld();
+        var heard = new Journal();
+        world.Load(scene => scene.Create("Adverts"));
+        var callbacks = new AdCallbacks();
+        callbacks.AddListener(world.Scene.Find("Adverts")!.Add(new AdListener(heard, throws: true)));
+        callbacks.AddListener(world.Scene.Find("Adverts")!.Add(new AdListener(heard, throws: false)));
+        callbacks.Finished("Rewarded", AdResult.Finished);
+        callbacks.Deliver();
+
+        Assert.Equal(["Rewarded Finished", "Rewarded Finished"], heard.Lines);
+        Assert.Contains(world.Log.Lines, l => l.Contains("advert callback") && l.Contains("AdListener"));
+    }
+
+    private sealed class AdListener(Journal heard, bool throws) : Script, IAdListener
+    {
+        public void OnAdReady(string placement) { }
+
+        public void OnAdStarted(string placement) { }
+
+        public void OnAdFinished(string placement, AdResult result)
+        {
+            heard.Add($"{placement} {result}");
+            if (throws) throw new InvalidOperationException("reward");
+        }
+
+        public void OnAdError(string message) { }
     }
 
     private sealed class Thrower : Script

@@ -126,11 +126,7 @@ public sealed partial class PhysicsWorld
         {
             body.Dirty = false;
             var type = Map(body.Type);
-            if (native.BodyType != type)
-            {
-                native.BodyType = type;
-                body.MassDirty = true;
-            }
+            if (native.BodyType != type) native.BodyType = type;
             native.FixedRotation = (body.Constraints & BodyConstraints.FreezeRotation) != 0;
             native.IgnoreGravity = body.GravityScale != 1;
             body.MassDirty = true;
@@ -177,8 +173,7 @@ public sealed partial class PhysicsWorld
         }
         if (shape.OwnBody is { } still)
         {
-            var liveBody = live;
-            if (still.Enabled != liveBody) still.Enabled = liveBody;
+            if (still.Enabled != live) still.Enabled = live;
             MoveIfMoved(owner, still, ref shape.SyncedPosition, ref shape.SyncedRotation, null);
         }
     }

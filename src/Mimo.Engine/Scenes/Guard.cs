@@ -2,7 +2,8 @@ namespace Mimo.Engine.Scenes;
 
 /// <summary>
 /// The one way into script code: steps, physics and trigger reports, pointer handlers, control
-/// bindings and their actions, animation events, routines, activation, deactivation and removal.
+/// bindings and their actions, animation events, routines, advert callbacks, activation,
+/// deactivation and removal.
 /// A throw is logged with its stack and the frame goes on; one broken script never ends a run.
 /// </summary>
 internal static class Guard
