@@ -2,6 +2,7 @@ using Mimo.Engine;
 using Mimo.Engine.Content;
 using Mimo.Engine.Maps;
 using Mimo.Game.Art;
+using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.Levels;
 
@@ -32,6 +33,7 @@ public static class LevelKinds
     {
         var kinds = new ObjectKinds();
         kinds.AddMarker(PlayerStart);
+        WorldObjectKinds.Register(kinds);
         LayoutKinds.AddMissing(kinds);
         return kinds;
     }
