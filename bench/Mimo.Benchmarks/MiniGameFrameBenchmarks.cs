@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Mimo.Engine;
 using Mimo.Engine.Diagnostics;
-using Mimo.Engine.Rendering;
 using Mimo.Engine.Storage;
 using Mimo.Game;
 using Mimo.Game.Core;
@@ -10,34 +9,13 @@ using Mimo.Game.Scenes;
 
 namespace Mimo.Benchmarks;
 
-/// <summary>One frame of a mini-game in full flow, headless: the engine's frame with its physics and the render list.</summary>
-[MemoryDiagnoser]
-public class MiniGameFrameBenchmarks
+/// <summary>One frame of a mini-game in full flow, its physics included.</summary>
+public class MiniGameFrameBenchmarks : SceneFrameBenchmark
 {
-    private Runtime _runtime = null!;
-    private readonly RenderList _list = new();
-    private readonly SceneRenderer _renderer = new();
-    private string _dir = null!;
-
     [Params(SceneNames.MiniGame1, SceneNames.MiniGame2)]
     public string Game { get; set; } = SceneNames.MiniGame1;
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        _dir = Directory.CreateTempSubdirectory("mimo-bench-").FullName;
-        _runtime = MiniGameRuns.Start(_dir, Game);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dir, recursive: true);
-
-    [Benchmark]
-    public void Frame()
-    {
-        _runtime.Frame(1 / 60f);
-        _renderer.Build(_runtime.Scene!, _list, 1920, 1080);
-    }
+    protected override Runtime Start(string dataDir) => MiniGameRuns.Start(dataDir, Game);
 }
 
 /// <summary>

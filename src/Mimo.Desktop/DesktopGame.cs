@@ -269,10 +269,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _log.Info(_graphics.IsFullScreen ? $"Fullscreen at {_width}x{_height}." : $"Windowed at {_width}x{_height}.");
     }
 
-    /// <summary>Steady-state allocations on the game thread, counted from the 60th frame.</summary>
+    /// <summary>Steady-state allocations on the game thread, counted from the 60th frame (or the one the command line gives).</summary>
     private void MeasureAllocations()
     {
-        if (_session.Frames != 60) return;
+        if (_session.Frames != _options.AllocationsFrom) return;
         _frameAtMark = _session.Frames;
         _allocatedAtMark = GC.GetAllocatedBytesForCurrentThread();
     }

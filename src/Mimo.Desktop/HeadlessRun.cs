@@ -31,7 +31,7 @@ internal sealed class HeadlessRun(GameSession session, HostOptions options, Log 
             session.Step(GameSession.FrameSeconds, paused: false);
             session.Build(Width, Height);
             if (session.Frames == 1) log.Info($"First frame run after {StartupTimer.ElapsedMilliseconds} ms (headless).");
-            if (session.Frames == 60)
+            if (session.Frames == options.AllocationsFrom)
             {
                 frameAtMark = session.Frames;
                 allocatedAtMark = GC.GetAllocatedBytesForCurrentThread();

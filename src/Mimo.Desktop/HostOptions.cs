@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <summary>Keys tapped at given frames, pressed and released between two frames.</summary>
     public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
 
+    /// <summary>The frame from which the allocations of the game thread are counted for the report at the end.</summary>
+    public int AllocationsFrom { get; init; } = 60;
+
     public const string Usage = """
         Usage: mimo [options]
 
@@ -44,6 +47,8 @@ public sealed record HostOptions
           --log-level LEVEL     debug, info, warning or error (default: info)
           --press NAME@N        at frame N, press and release the control named NAME
                                 (may be given several times; for automated runs)
+          --alloc-from N        count the bytes allocated per frame from frame N on
+                                (default 60), for the report when the run ends
           --tap KEY@N           just before frame N, press and release the key KEY
                                 (Space, Left, Right, Escape, ...; may be given several times)
           --record FILE         write the run's input (frame, action, value) to FILE when it ends
@@ -141,6 +146,11 @@ public static class CommandLine
                     if (string.IsNullOrWhiteSpace(value)) return Fail("The option --write-tileset needs a folder path.");
                     options = options with { WriteTileset = value };
                     break;
+                case "--alloc-from":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var from) || from < 1)
+                        return Fail($"The option --alloc-from needs a whole number of at least 1, not '{value}'.");
+                    options = options with { AllocationsFrom = from };
+                    break;
                 case "--log-level":
                     if (!TryLevel(value, out var level))
                         return Fail($"The option --log-level takes debug, info, warning or error, not '{value}'.");
@@ -159,7 +169,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--tap"
-            or "--record" or "--replay" or "--write-tileset" or "--help";
+            or "--alloc-from" or "--record" or "--replay" or "--write-tileset" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

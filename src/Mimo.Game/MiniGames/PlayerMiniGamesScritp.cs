@@ -106,8 +106,7 @@ public sealed class PlayerMiniGamesScritp : Script
 
     private static void Tint(SceneObject? part, Color tint)
     {
-        if (part?.Get<Visual>() is { } visual) visual.Color = tint;
-        else if (part?.Get<Drawable>() is { } drawable) drawable.Color = tint;
+        if (part?.Get<Drawable>() is { } drawable) drawable.Color = tint;
     }
 
     public void EstadoFelicidadHome(float value) => Felicidad = Need(value, "Triste");

@@ -127,9 +127,10 @@ public sealed class JetpackTests : IDisposable
         _stage.Run.Frames(5);
         var before = _stage.Body.Velocity.Y;
         PipeOnPet();
-        _stage.Run.Frames();
+        // Over three frames gravity takes about 1 unit a second off the speed; the knock adds 20 / mass.
+        _stage.Run.Frames(3);
         var knock = _stage.Body.Velocity.Y - before;
-        Assert.InRange(knock, 20f / _stage.Body.Mass - 1, 20f / _stage.Body.Mass + 1);
+        Assert.InRange(knock, 20f / _stage.Body.Mass - 1.5f, 20f / _stage.Body.Mass - 0.5f);
         Assert.True(_stage.Shown("CanvasHit"));
         Assert.Single(_stage.Run.Scene.Roots, o => o.Name == "PunchSound");
         Assert.Equal(BodyConstraintsNone, _stage.Body.Constraints);
@@ -141,8 +142,8 @@ public sealed class JetpackTests : IDisposable
         _stage.Run.Frames(2);
         var falling = _stage.Body.Velocity.Y;
         PipeOnPet();
-        _stage.Run.Frames();
-        Assert.InRange(_stage.Body.Velocity.Y - falling, -1f, 0f);
+        _stage.Run.Frames(3);
+        Assert.InRange(_stage.Body.Velocity.Y - falling, -1.5f, -0.5f);
         Assert.Equal(2, _stage.Run.Log.Lines.Count(l => l == "Choco desde playre"));
         Assert.Equal(1, _stage.Player.Require<AudioSource>().PlayCount);
         Assert.DoesNotContain(_stage.Run.Scene.Roots, o => o.Name == "PunchSound");

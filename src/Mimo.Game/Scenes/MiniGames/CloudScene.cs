@@ -59,8 +59,8 @@ public static class CloudScene
             TextoChoquesPuntos = crashes,
         });
         stage.StartButton.Bind(player, nameof(PlayerMiniGame2.ActivaGeneradorDeNubes));
-        stage.StartHint("Tilt to steer: Left / Right or A / D, the left stick, or the mouse across the window.", 110);
-        stage.StartHint("Pass close beside the storm clouds; three bumps and the fall is over.", 40);
+        stage.StartHint("Steer: Left / Right or A / D, the left stick, or the mouse.", 110);
+        stage.StartHint("Pass close beside the storm clouds; three bumps end the fall.", 40);
     }
 
     /// <summary>The sky with high wisps streaming up past the pet, and a few far clouds rising slower.</summary>

@@ -61,7 +61,7 @@ public static class JetpackScene
         });
         stage.StartButton.Bind(player, nameof(PlayerJetpackMiniGames.inicia));
         stage.StartHint("Click, tap or press Space (gamepad A) to fly up.", 110);
-        stage.StartHint("Pass through the gaps; every third gap holds a coin.", 40);
+        stage.StartHint("Fly through the gaps; every third one holds a coin.", 40);
 
         var generator = scene.Create("GeneradorDeTubos");
         generator.LocalPosition = new Vector2(10.6f, 0);

@@ -16,7 +16,7 @@ namespace Mimo.Game.Scenes.MiniGames;
 /// </summary>
 public sealed class MiniGameStage
 {
-    /// <summary>Drawing order of the world: sky, far and near backdrops, obstacles, coins, the pet.</summary>
+    /// <summary>Drawing order: the sky, far and near backdrops (in the background layer), then obstacles, coins and the pet.</summary>
     public const int SkyOrder = 0, FarOrder = 1, NearOrder = 2, ObstacleOrder = 5, CoinOrder = 6, PetOrder = 10;
 
     private MiniGameStage(SceneKit kit, string sceneName, bool first)
@@ -46,7 +46,8 @@ public sealed class MiniGameStage
 
         Overlays = kit.Layer("Efectos");
         Panels = kit.Layer("Paneles");
-        Start = Modal("PanelInicio", first ? "Jetpack flight" : "Cloud hop", active: true);
+        // The start card leaves the waiting pet in sight: beside it in the flight, below it in the fall.
+        Start = Modal("PanelInicio", first ? "Jetpack flight" : "Cloud hop", active: true, first ? 330 : 0, first ? -60 : -210, 1100, 560);
         PausePanel = Modal("PanelPausa", "Paused", active: false);
         Death = Modal("PantallaDeMuerte", "Game over", active: false);
 
@@ -84,6 +85,7 @@ public sealed class MiniGameStage
         UiBuilder.Toggles(resume, null, PausePanel);
         Restart(PanelButton(PausePanel, "Reiniciar", "ui/icon/restart", "Restart", 0));
         Home(PanelButton(PausePanel, "Casa", "ui/icon/door", "Home", 330));
+        ui.Text(Card(PausePanel), "Ayuda", "Escape or the gamepad's B continues too.", 0, 110, 1000, 60, 38);
 
         Final = Death.Add(new MiniGameDeathScreen
         {
@@ -130,31 +132,32 @@ public sealed class MiniGameStage
     /// <summary>A picture drawn in the world, centred on its object, at a size in world units.</summary>
     public SceneObject WorldSprite(SceneObject? parent, string name, string sprite, Vector2 at, Vector2 size, int order)
     {
+        var layer = order <= NearOrder ? SortingLayer.Background : SortingLayer.World;
         var o = Kit.Scene.Create(name, parent);
         o.LocalPosition = at;
         var picture = Kit.Ui.Sprite(sprite);
         var worldSize = picture.WorldSize;
         o.LocalScale = new Vector2(size.X / worldSize.X, size.Y / worldSize.Y);
-        o.Add(new SpriteRenderer { Sprite = picture, SortingOrder = order });
+        o.Add(new SpriteRenderer { Sprite = picture, SortingOrder = order, Layer = layer });
         return o;
     }
 
     /// <summary>A hint line on the start panel.</summary>
-    public void StartHint(string text, float y) => Kit.Ui.Text(Card(Start), "Ayuda" + y, text, 0, y, 1000, 70, 42);
+    public void StartHint(string text, float y) => Kit.Ui.Text(Card(Start), "Ayuda" + y, text, 0, y, 1040, 70, 32);
 
     private void Restart(UiButton button) => button.Bind(Player, nameof(PlayerMiniGamesScritp.ReiniciarMinigame));
 
     private void Home(UiButton button) => button.Bind(Player, nameof(PlayerMiniGamesScritp.VolverCasa));
 
     /// <summary>A panel over a translucent shade: a card with a title.</summary>
-    private SceneObject Modal(string name, string title, bool active)
+    private SceneObject Modal(string name, string title, bool active, float x = 0, float y = -20, float width = 1180, float height = 640)
     {
         var ui = Kit.Ui;
         var panel = ui.Shade(Panels, name, 0.45f);
-        var card = ui.Image(panel, "Tarjeta", "ui/panel", 0, -20, 1180, 640, takesTouches: true);
+        var card = ui.Image(panel, "Tarjeta", "ui/panel", x, y, width, height, takesTouches: true);
         card.Require<UiImage>().PreserveAspect = false;
         card.Add(new TextTone());
-        ui.Text(card, "Titulo", title, 0, 230, 1000, 110, 80);
+        ui.Text(card, "Titulo", title, 0, height / 2 - 90, width - 180, 110, 80);
         panel.SetActive(active);
         return panel;
     }
