@@ -42,10 +42,16 @@ public sealed class SceneDataTests
     }
 
     [Fact]
-    public void Every_level_map_loads_and_sets_every_reference_its_scripts_need()
+    public void Every_level_map_builds_its_level_and_sets_every_reference_its_scripts_need()
     {
+        Assert.NotEmpty(LevelKinds.AllMaps());
         foreach (var map in LevelKinds.AllMaps())
-            Assert.Empty(LoadMap(map, LevelKinds.Create()));
+        {
+            using var run = new GameRun();
+            run.Load(Path.GetFileNameWithoutExtension(map));
+            Assert.NotNull(run.Scene.Find("PlayerWorld"));
+            Assert.Empty(EmptyReferences(run.Scene, static key => key.StartsWith("GameManager.", StringComparison.Ordinal) || OnlyInTheHouse.Contains(key)));
+        }
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Mimo.Engine.Maps;
+using Mimo.Game.Levels;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
@@ -126,7 +127,7 @@ public sealed class WorldStage : IDisposable
         (Weapons, Shooter) = WeaponKinds.Equip(Player, shooter, Panel, ActionButton);
 
         var kinds = new ObjectKinds();
-        WorldObjectKinds.Register(kinds);
+        WorldObjectKinds.Register(kinds, LevelParts.Unbuilt);
         WeaponKinds.Register(kinds, Player, shooter);
         Map = new MapLoader(kinds, scene.Runtime.Log).Load(scene, _mapFile);
     }

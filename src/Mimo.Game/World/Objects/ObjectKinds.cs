@@ -5,6 +5,7 @@ using Mimo.Engine.Maps;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Game.Core.Sound;
+using Mimo.Game.Levels;
 using Mimo.Game.Sounds;
 
 namespace Mimo.Game.World.Objects;
@@ -37,7 +38,8 @@ public static class WorldObjectKinds
     /// <summary>The debris a broken barrel or a blown-up box throws about.</summary>
     public static readonly Template Debris = new("Restos", BuildDebris);
 
-    public static void Register(ObjectKinds kinds)
+    [LevelKinds]
+    internal static void Register(ObjectKinds kinds, LevelParts level)
     {
         // A coin lying in the level has no body: it stays where it was put.
         kinds.Add(Moneda, new Template(Moneda, static o => Coin(o, loose: false))).Binds<CoinsScript>();
