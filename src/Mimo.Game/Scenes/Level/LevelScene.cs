@@ -60,11 +60,12 @@ public static class LevelScene
 
         level.Hud = WorldHud.Build(kit, hero);
         var controls = LevelControls.Build(kit);
+        level.Controls = controls;
         hero.joystick = controls.Joystick;
         level.FaderWorld = scene.Create(FaderWorldName);
         hero.SceneFaderWorld = level.FaderWorld;
 
-        loader.Build(scene, map);
+        level.Finish(loader.Build(scene, map));
         kit.AddKeys(new LevelKeys
         {
             Panels = level.Hud.Panels,
