@@ -26,8 +26,21 @@ public sealed class LevelPilot(GameRun run)
     private readonly HashSet<SceneObject> _opened = [];
     private Scene? _scannedScene;
     private int _jumpWait;
+    private string? _airMark;
+
+    /// <summary>Named frames of the run (the level's start, the hero in the air, a screen), for the screenshots.</summary>
+    public List<(string Name, long Frame)> Marks { get; } = [];
+
+    /// <summary>Names the frame just run.</summary>
+    public void Mark(string name) => Marks.Add((name, run.Runtime.Clock.Frame));
+
+    /// <summary>Names the first frame after this at which the hero is high in a jump.</summary>
+    public void MarkInTheAir(string name) => _airMark = name;
 
     public GameRun Run => run;
+
+    /// <summary>How many times the pilot has gone into a level.</summary>
+    public int Trips { get; set; }
 
     private InputState Input => run.Runtime.Input;
     private SceneObject Hero => run.Find(HeroBuilder.HeroName);
@@ -83,8 +96,9 @@ public sealed class LevelPilot(GameRun run)
         WalkTo(letter.WorldPosition.X - 0.1f);
         Idle(2);
         Tap(Key.E);
-        run.Frames(10);
+        run.Frames(40);
         Assert.True(run.Find("CartaCanvas").ActiveSelf, "The letter's panel did not open.");
+        Mark("letter " + run.Scene.Name);
         Tap(Key.Space);
         WaitForScene(SceneNames.House);
     }
@@ -116,6 +130,11 @@ public sealed class LevelPilot(GameRun run)
         {
             // Falling over safe ground with a pit or spikes just ahead: drop straight down.
             walk = false;
+        }
+        if (_airMark is not null && !grounded && MathF.Abs(Hero.Require<PhysicsBody>().Velocity.Y) < 1f)
+        {
+            Mark(_airMark);
+            _airMark = null;
         }
         OpenChestAt(box);
         Input.SetKey(Key.Right, walk);

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Mimo.Engine.Input;
 using Mimo.Engine.Storage;
 using Mimo.Game.Core;
@@ -31,43 +33,67 @@ public sealed class LevelRunTests : IDisposable
     {
         ["Nivel 1 y 2 carta"] = pilot =>
         {
-            pilot.WaitForScene(SceneNames.FirstLevel);
-            pilot.Idle(30);
+            Enter(pilot, SceneNames.FirstLevel);
             pilot.FinishLevel();
-            pilot.Idle(60);
-            pilot.Run.Click("BotonPuerta");
-            pilot.WaitForScene("Nivel 2");
-            pilot.Idle(30);
+            Enter(pilot, "Nivel 2");
             pilot.FinishLevel();
             pilot.Idle(60);
         },
-        ["Nivel 1 puerta"] = pilot =>
+        ["Nivel 1 puerta"] = pilot => UseTheDoor(pilot, SceneNames.FirstLevel),
+        ["Nivel 2 puerta"] = pilot =>
         {
-            pilot.WaitForScene(SceneNames.FirstLevel);
-            pilot.Idle(30);
-            pilot.WalkTo(-0.7f);
-            pilot.Idle(10);
-            pilot.Tap(Key.E);
-            pilot.Idle(20);
-            pilot.Tap(Key.Space);
-            pilot.WaitForScene(SceneNames.House);
-            pilot.Idle(60);
-            pilot.Run.Click("BotonPuerta");
-            pilot.WaitForScene(SceneNames.FirstLevel);
-            pilot.Idle(60);
+            Enter(pilot, SceneNames.FirstLevel);
+            pilot.FinishLevel();
+            UseTheDoor(pilot, "Nivel 2");
         },
-        ["Nivel 1 muerte"] = pilot =>
+        ["Nivel 1 muerte"] = pilot => Die(pilot, SceneNames.FirstLevel, 28.6f, 30f),
+        ["Nivel 2 muerte"] = pilot =>
         {
-            pilot.WaitForScene(SceneNames.FirstLevel);
-            pilot.Idle(30);
-            pilot.WalkTo(28.6f);
-            pilot.StandUntilDead(30f);
-            pilot.Idle(90);
-            pilot.Tap(Key.Space);
-            pilot.WaitForScene(SceneNames.House);
-            pilot.Idle(60);
+            Enter(pilot, SceneNames.FirstLevel);
+            pilot.FinishLevel();
+            Die(pilot, "Nivel 2", 12f, 14f);
         },
     };
+
+    /// <summary>Into a level from the house: by itself the first time, by the house's door afterwards.</summary>
+    private static void Enter(LevelPilot pilot, string level)
+    {
+        if (pilot.Trips++ > 0)
+        {
+            pilot.Idle(60);
+            pilot.Run.Click("BotonPuerta");
+        }
+        pilot.WaitForScene(level);
+        pilot.Idle(30);
+        pilot.Mark("start " + level);
+        pilot.MarkInTheAir("air " + level);
+    }
+
+    private static void UseTheDoor(LevelPilot pilot, string level)
+    {
+        Enter(pilot, level);
+        pilot.WalkTo(-0.7f);
+        pilot.Idle(10);
+        pilot.Tap(Key.E);
+        pilot.Idle(20);
+        pilot.Mark("door " + level);
+        pilot.Tap(Key.Space);
+        pilot.WaitForScene(SceneNames.House);
+        Enter(pilot, level);
+        pilot.Idle(30);
+    }
+
+    private static void Die(LevelPilot pilot, string level, float walkTo, float standAt)
+    {
+        Enter(pilot, level);
+        pilot.WalkTo(walkTo);
+        pilot.StandUntilDead(standAt);
+        pilot.Idle(90);
+        pilot.Mark("death " + level);
+        pilot.Tap(Key.Space);
+        pilot.WaitForScene(SceneNames.House);
+        pilot.Idle(60);
+    }
 
     private static InputRecord Read(string name)
     {
@@ -146,42 +172,47 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal(4, adverts + 2 * notReady);
     }
 
-    [Fact]
-    public void The_house_door_takes_the_pet_home_and_the_next_trip_returns_it_to_the_same_spot()
+    [Theory]
+    [InlineData("Nivel 1 puerta", "Nivel 1")]
+    [InlineData("Nivel 2 puerta", "Nivel 2")]
+    public void The_house_door_takes_the_pet_home_and_the_next_trip_returns_it_to_the_same_spot(string run, string level)
     {
         var doorScreenFrozen = false;
         Vector2? returnedAt = null;
-        var levels = 0;
+        var entries = 0;
         var framesInLevel = 0;
         var last = "";
-        Replay("Nivel 1 puerta", scene =>
+        Replay(run, scene =>
         {
-            if (scene != last && SceneNames.IsLevel(scene)) (levels, framesInLevel) = (levels + 1, 0);
+            if (scene != last && scene == level) (entries, framesInLevel) = (entries + 1, 0);
             last = scene;
             // The scene loads at the end of a frame; the hand-over places the hero in the next one.
-            if (SceneNames.IsLevel(scene) && ++framesInLevel == 2 && levels == 2) returnedAt = _run.Find(HeroBuilder.HeroName).WorldPosition;
-            if (scene == SceneNames.FirstLevel && _run.Scene.Find("PantallaAbrePuerta") is { ActiveSelf: true })
+            if (scene == level && ++framesInLevel == 2 && entries == 2) returnedAt = _run.Find(HeroBuilder.HeroName).WorldPosition;
+            if (scene == level && _run.Scene.Find("PantallaAbrePuerta") is { ActiveSelf: true })
                 doorScreenFrozen = _run.Runtime.Clock.TimeScale == 0;
         });
 
         Assert.True(doorScreenFrozen, "The door screen did not show over a frozen level.");
-        Assert.Equal(SceneNames.FirstLevel, _run.Scene.Name);
-        Assert.Equal("Nivel 1", GameManager.NombreScene);
+        Assert.Equal(level, _run.Scene.Name);
+        Assert.Equal(level, GameManager.NombreScene);
         Assert.True(GameManager.PositionGuardadaPlayerX > -1.2f, $"stored x {GameManager.PositionGuardadaPlayerX}");
         Assert.NotNull(returnedAt);
         Assert.Equal(GameManager.PositionGuardadaPlayerX, returnedAt.Value.X, 3);
         Assert.Equal(GameManager.PositionGuardadaPlayerY + 0.1f, returnedAt.Value.Y, 3);
     }
 
-    [Fact]
-    public void Death_shows_its_screen_and_sends_the_pet_home_without_weapons_to_come_back_where_it_last_left()
+    /// <summary>Death hands back no place: the pet comes back where the last door or letter left it (here the level's start).</summary>
+    [Theory]
+    [InlineData("Nivel 1 muerte", "Nivel 1", -2.074f, -1.627f)]
+    [InlineData("Nivel 2 muerte", "Nivel 2", -2.0f, -1.6f)]
+    public void Death_shows_its_screen_and_sends_the_pet_home_without_weapons(string run, string level, float x, float y)
     {
         var deathScreen = false;
         var coinsAtStart = -1;
-        Replay("Nivel 1 muerte", scene =>
+        Replay(run, scene =>
         {
-            if (scene == SceneNames.FirstLevel && coinsAtStart < 0) coinsAtStart = GameManager.Coins;
-            if (scene == SceneNames.FirstLevel && _run.Scene.Find("PantallaMuerte") is { ActiveSelf: true }) deathScreen = true;
+            if (scene == level && coinsAtStart < 0) coinsAtStart = GameManager.Coins;
+            if (scene == level && _run.Scene.Find("PantallaMuerte") is { ActiveSelf: true }) deathScreen = true;
         });
 
         Assert.True(deathScreen);
@@ -189,7 +220,7 @@ public sealed class LevelRunTests : IDisposable
         var saved = Saved.Read(_run);
         Assert.Equal(0, saved.F("Salud"));
         Assert.Equal((0, 0, 0), saved.Weapons);
-        Assert.Equal(("Nivel 1", (-2.074f, -1.627f)), (saved.Level, saved.Position));
+        Assert.Equal((level, (x, y)), (saved.Level, saved.Position));
         Assert.True(saved.Coins >= coinsAtStart, $"coins {saved.Coins}, {coinsAtStart} at the start");
     }
 
@@ -204,9 +235,12 @@ public sealed class LevelRunTests : IDisposable
             using var run = new GameRun();
             var recorder = run.Runtime.StartRecording(Seed);
             run.Load();
-            play(new LevelPilot(run));
-            var text = $"# {name}: recorded by LevelPilot from a first run (no saves); replay with --replay.\n" + recorder.ToRecord().ToText();
-            File.WriteAllText(Path.Combine(source, name + ".run"), text);
+            var pilot = new LevelPilot(run);
+            play(pilot);
+            var text = new StringBuilder($"# {name}: recorded by LevelPilot from a first run (no saves); replay with --replay.\n");
+            foreach (var (mark, frame) in pilot.Marks) text.Append(CultureInfo.InvariantCulture, $"# mark {mark} = {frame}\n");
+            text.Append(recorder.ToRecord().ToText());
+            File.WriteAllText(Path.Combine(source, name + ".run"), text.ToString());
         }
     }
 
