@@ -1,3 +1,4 @@
+using System.Text;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Input;
@@ -70,13 +71,36 @@ public static class WaysOut
         var card = ui.Image(level.Hud.Panels, name, sprite, 0, 300, 1200, 300, takesTouches: true);
         card.Require<UiImage>().PreserveAspect = false;
         card.Add(new TextTone());
-        ui.Text(card, "Texto", text, -40, 0, 1000, 240, 40);
+        ui.Text(card, "Texto", Lines(text, 44), -40, 0, 1000, 240, 40);
         var close = ui.Button(card, "Cerrar", "ui/button-round", 560, 110, 100, 100);
         ui.Image(close.Owner, "Icono", "ui/icon/close", 0, 0, 56, 56);
         UiBuilder.Toggles(close, null, card);
         card.Name = name + " " + owner;
         card.SetActive(false);
         return card;
+    }
+
+    /// <summary>Breaks a text into lines of at most about <paramref name="width"/> characters at its spaces (texts are drawn line by line).</summary>
+    public static string Lines(string text, int width)
+    {
+        var lines = new StringBuilder();
+        var line = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line > 0 && line + 1 + word.Length > width)
+            {
+                lines.Append('\n');
+                line = 0;
+            }
+            else if (line > 0)
+            {
+                lines.Append(' ');
+                line++;
+            }
+            lines.Append(word);
+            line += word.Length;
+        }
+        return lines.ToString();
     }
 
     /// <summary>The door screen: the house's open door and the way in, which loads the house.</summary>
@@ -103,7 +127,7 @@ public static class WaysOut
         paper.Add(new TextTone());
         var next = home?.NombreDelSiguienteNivel is { Length: > 0 } name ? name : "the next level";
         ui.Text(paper, "Titulo", "A letter for you!", 0, 170, 1000, 90, 60);
-        ui.Text(paper, "Texto", $"You reached the end of {level.Name}. Your pet goes home to rest, and next time it sets out for {next}.",
+        ui.Text(paper, "Texto", Lines($"You reached the end of {level.Name}. Your pet goes home to rest, and next time it sets out for {next}.", 40),
             0, -40, 900, 260, 40);
         var go = ui.CaptionButton(panel, LetterButton, "ui/button", "Go home", 0, -420, 420, 140, 44);
         go.Bind(letter, nameof(CartaScript.SiguenteNivel));
