@@ -1,113 +1,75 @@
-using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Mimo.Engine;
 using Mimo.Engine.Diagnostics;
-using Mimo.Engine.Rendering;
 using Mimo.Engine.Storage;
 using Mimo.Game;
 using Mimo.Game.Core;
+using Mimo.Game.Levels;
 
 namespace Mimo.Benchmarks;
 
-/// <summary>A frame of each level, headless, physics included, with every object of its map active and the hero at its start.</summary>
+/// <summary>One frame of a level built from its map, the hero walking to and fro at its start.</summary>
 public class LevelFrameBenchmarks : SceneFrameBenchmark
 {
     [Params("Nivel 1", "Nivel 2")]
-    public string Level { get; set; } = "Nivel 2";
+    public string Level { get; set; } = "Nivel 1";
 
     protected override Runtime Start(string dataDir) => LevelRuns.Start(dataDir, Level);
 }
 
-/// <summary>Runs that go straight into a level, as a trip from the house arrives there.</summary>
+/// <summary>Building a level's scene from its map: the kit, the hero, the HUD, the map's layers and objects.</summary>
+[MemoryDiagnoser]
+public class LevelLoadBenchmarks
+{
+    private Runtime _runtime = null!;
+    private string _dir = null!;
+
+    [Params("Nivel 1", "Nivel 2")]
+    public string Level { get; set; } = "Nivel 1";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Directory.CreateTempSubdirectory("mimo-bench-").FullName;
+        _runtime = LevelRuns.Start(_dir, Level);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_dir, recursive: true);
+
+    [Benchmark]
+    public void Load() => _runtime.LoadSceneNow(Level);
+}
+
+/// <summary>Enters a level as the house's door does, at its start, and walks the hero to and fro there.</summary>
 public static class LevelRuns
 {
-    public const int SettleFrames = 600;
+    public const int WalkFrames = 60;
 
     public static Runtime Start(string dataDir, string level)
     {
-        var runtime = Create(dataDir);
-        Load(runtime, level);
-        for (var i = 0; i < SettleFrames; i++) runtime.Frame(1 / 60f);
+        RunState.Reset();
+        var runtime = GameApp.Create(new DataFolder(dataDir), new Log(LogLevel.Warning, console: false));
+        runtime.LoadSceneNow(level);
+        LevelKinds.Loader(runtime).Check(LevelKinds.MapOf(level), out var map);
+        foreach (var o in map!.Objects)
+            if (o.Class == LevelKinds.PlayerStart) (GameManager.PositionGuardadaPlayerX, GameManager.PositionGuardadaPlayerY) = (o.Position.X, o.Position.Y);
+        GameManager.EstaEnLaCasa = false;
+        runtime.Services[typeof(Walker)] = new Walker();
+        for (var i = 0; i < 600; i++) runtime.Frame(1 / 60f);
         return runtime;
     }
 
-    public static Runtime Create(string dataDir)
+    /// <summary>Holds right, then left, a second each, so that the hero keeps walking and turning where it started.</summary>
+    private sealed class Walker : Engine.Platform.IFrameService
     {
-        RunState.Reset();
-        return GameApp.Create(new DataFolder(dataDir), new Log(LogLevel.Warning, console: false, keepInMemory: true));
-    }
+        private int _frame;
 
-    /// <summary>Loads the level as the pet arrives from the house; false when the map was refused.</summary>
-    public static bool Load(Runtime runtime, string level)
-    {
-        GameManager.EstaEnLaCasa = false;
-        return runtime.LoadSceneNow(level) && runtime.Scene!.Find(Game.World.Hero.HeroBuilder.HeroName) is not null;
-    }
-}
-
-/// <summary>The level figures without BenchmarkDotNet's long runs: the median load, and a settled frame's time and bytes.</summary>
-public static class LevelReport
-{
-    public const int Loads = 20;
-    public const int MeasuredFrames = 600;
-    private static readonly string[] Levels = ["Nivel 1", "Nivel 2"];
-
-    public static int Run()
-    {
-        // A first round warms the code up (tiered compilation), so that no level pays for it; its first load is the run's very first.
-        var dir = Directory.CreateTempSubdirectory("mimo-level-").FullName;
-        try
+        public void OnFrame(Runtime runtime)
         {
-            Console.WriteLine($"First load of a run (one-time costs: the JSON context, message tables, compiled setters): {Time(LevelRuns.Create(dir), Levels[0]):0} ms");
+            var right = _frame++ / WalkFrames % 2 == 0;
+            runtime.Input.SetKey(Engine.Input.Key.Right, right);
+            runtime.Input.SetKey(Engine.Input.Key.Left, !right);
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        Measure(false);
-        return Measure(true) ? 0 : 1;
-    }
-
-    private static bool Measure(bool report)
-    {
-        var ok = true;
-        foreach (var level in Levels)
-        {
-            var dir = Directory.CreateTempSubdirectory("mimo-level-").FullName;
-            try
-            {
-                var runtime = LevelRuns.Create(dir);
-                Time(runtime, level);
-                var times = new double[Loads];
-                for (var i = 0; i < Loads; i++) times[i] = Time(runtime, level);
-                Array.Sort(times);
-                var median = times[Loads / 2];
-                var scene = runtime.Scene!;
-                var objects = scene.Roots.Count;
-                var list = new RenderList();
-                var renderer = new SceneRenderer();
-                for (var i = 0; i < LevelRuns.SettleFrames; i++) HeadlessFrame.Run(runtime, renderer, list);
-                var start = GC.GetAllocatedBytesForCurrentThread();
-                var began = Stopwatch.GetTimestamp();
-                for (var i = 0; i < MeasuredFrames; i++) HeadlessFrame.Run(runtime, renderer, list);
-                var frameMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds / MeasuredFrames;
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
-                if (report) Console.WriteLine($"{level}: {objects} root objects, {scene.Physics.BodyCount} bodies; median of {Loads} loads {median:0.00} ms (budget 50 ms); "
-                                  + $"frame with physics and the render list {frameMs * 1000:0} us (budget 250 us), {bytes} bytes over {MeasuredFrames} frames (budget 0)");
-                ok &= median < 50 && frameMs < 0.25 && bytes == 0;
-            }
-            finally
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-        }
-        return ok;
-    }
-
-    private static double Time(Runtime runtime, string level)
-    {
-        var began = Stopwatch.GetTimestamp();
-        if (!LevelRuns.Load(runtime, level)) throw new InvalidOperationException($"{level} did not load.");
-        return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
     }
 }

@@ -20,6 +20,9 @@ public static class ExitCode
 
     /// <summary>The machine lacks something the game needs: a display, a font, a writable data folder.</summary>
     public const int CannotStart = 3;
+
+    /// <summary>Another copy of the game is running on the same data folder.</summary>
+    public const int FolderInUse = 4;
 }
 
 /// <summary>A known reason why the game cannot run, told to the player in one sentence.</summary>
@@ -32,9 +35,6 @@ public sealed class StartFailure(string sentence, int exitCode = ExitCode.Cannot
 public static class Program
 {
     private const string LogFileName = "mimo.log";
-
-    /// <summary>The log file is set aside once it grows past this, so that it never grows without end.</summary>
-    private const long LogFileLimit = 4 * 1024 * 1024;
 
     public static int Main(string[] args)
     {
@@ -57,6 +57,7 @@ public static class Program
 
         Log? log = null;
         string? logPath = null;
+        IDisposable? ownership = null;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             // A thread other than the game's failed: keep the stack in the log, tell the player briefly.
@@ -65,12 +66,16 @@ public static class Program
         };
         try
         {
-            var data = OpenDataFolder(options.DataDir);
+            var (data, settingsPath) = ChooseFolders(options.DataDir);
+            // Held until the program ends; nothing in the folder is touched before it is taken.
+            ownership = OwnDataFolder(data);
+            AtomicFile.RemoveLeftovers(data.Path);
+            AtomicFile.RemoveLeftovers(Path.GetDirectoryName(settingsPath)!);
             log = new Log(options.LogLevel, console: true);
             logPath = Path.Combine(data.Path, LogFileName);
             OpenLogFile(log, logPath);
             log.Info($"Mimo starting; data folder {data.Path}.");
-            return options.Headless ? RunHeadless(options, replay, data, log) : RunWindow(options, replay, data, log);
+            return options.Headless ? RunHeadless(options, replay, data, log, settingsPath) : RunWindow(options, replay, data, log, settingsPath);
         }
         catch (StartFailure failure)
         {
@@ -90,6 +95,7 @@ public static class Program
         finally
         {
             log?.Dispose();
+            ownership?.Dispose();
         }
     }
 
@@ -159,23 +165,43 @@ public static class Program
         Console.Error.WriteLine($"Mimo stopped after an unexpected error ({what}){where}.");
     }
 
-    /// <summary>The settings file: the player's config folder, or the data folder given on the command line (automated runs).</summary>
-    private static string SettingsPath(HostOptions options, DataFolder data) =>
-        options.DataDir is null ? GameSettings.DefaultFilePath() : Path.Combine(data.Path, "settings.json");
-
-    private static DataFolder OpenDataFolder(string? requested)
+    /// <summary>
+    /// The data folder and the settings file: the player's folders, or the folder given on the
+    /// command line for both (automated runs). Folders from the environment must be usable.
+    /// </summary>
+    private static (DataFolder Data, string SettingsPath) ChooseFolders(string? requested)
     {
-        var path = requested ?? DataFolder.DefaultPath();
+        var path = requested ?? DataFolder.DefaultPath(out var problem) ?? throw NoFolder(problem);
+        var settingsPath = requested is null ? GameSettings.DefaultFilePath(out problem) ?? throw NoFolder(problem) : null;
         try
         {
             var data = new DataFolder(path);
-            data.EnsureWritable();
-            return data;
+            return (data, settingsPath ?? Path.Combine(data.Path, "settings.json"));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
-                                      or System.Security.SecurityException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or System.Security.SecurityException or IOException)
         {
-            throw new StartFailure($"The data folder {path} cannot be written ({Reason(e)}).");
+            throw new StartFailure($"The data folder {path} cannot be used ({Reason(e)}).");
+        }
+    }
+
+    private static StartFailure NoFolder(string problem) =>
+        new($"Mimo cannot choose its data and settings folders ({problem}); give a data folder with --data-dir DIR.");
+
+    /// <summary>Takes the data folder's lock and proves the folder can be written; a second copy of the game stops here.</summary>
+    private static IDisposable OwnDataFolder(DataFolder data)
+    {
+        IDisposable? ownership = null;
+        try
+        {
+            ownership = data.TryLock()
+                        ?? throw new StartFailure($"Another copy of Mimo is already running on the data folder {data.Path}.", ExitCode.FolderInUse);
+            data.EnsureWritable();
+            return ownership;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ownership?.Dispose();
+            throw new StartFailure($"The data folder {data.Path} cannot be written ({Reason(e)}).");
         }
     }
 
@@ -183,9 +209,13 @@ public static class Program
     {
         try
         {
-            var file = new FileInfo(path);
-            if (file.Exists && file.Length > LogFileLimit) File.Move(path, path + ".old", overwrite: true);
+            // A pipe or a device in the log's place would block or swallow the log: it is renamed aside, unopened.
+            var refusal = RegularFile.Refusal(path);
+            string? aside = null;
+            if (refusal is { Length: > 0 })
+                aside = RegularFile.PutAside(path, out var error) ?? throw new StartFailure($"The log file {path} cannot be used ({refusal}; {error}).");
             log.WriteToFile(path);
+            if (aside is not null) log.Warning($"The log file {path} was not a regular file ({refusal}); it was kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -193,7 +223,7 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(HostOptions options, InputRecord? replay, DataFolder data, Log log)
+    private static int RunHeadless(HostOptions options, InputRecord? replay, DataFolder data, Log log, string settingsPath)
     {
         string? fontPath = null;
         if (options.Screenshot is not null)
@@ -201,7 +231,7 @@ public static class Program
             fontPath = FontLocator.Find();
             if (fontPath is null) log.Warning("No TrueType font was found; the screenshot's texts use Skia's default face.");
         }
-        using var session = GameSession.Create(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height, SettingsPath(options, data));
+        using var session = GameSession.Create(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height, settingsPath);
         session.PrepareInput(options, replay);
         session.LoadFirstScene();
         session.Presses = options.Presses;
@@ -215,7 +245,7 @@ public static class Program
         return ExitCode.Ok;
     }
 
-    private static int RunWindow(HostOptions options, InputRecord? replay, DataFolder data, Log log)
+    private static int RunWindow(HostOptions options, InputRecord? replay, DataFolder data, Log log, string settingsPath)
     {
         if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -235,7 +265,7 @@ public static class Program
         }
         if (log.IsDebugEnabled) log.Debug($"Texts use the font {fontPath}.");
 
-        using var session = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight, SettingsPath(options, data));
+        using var session = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight, settingsPath);
         session.Presses = options.Presses;
         session.PrepareInput(options, replay);
         session.Runtime.Browser = new DesktopBrowser(log);

@@ -30,23 +30,11 @@ public static class ProgramRun
 
     /// <param name="prefix">A wrapper command and its arguments (xvfb-run ...), or none.</param>
     /// <param name="unset">Environment variables removed for the child.</param>
+    /// <param name="environment">Environment variables set for the child.</param>
     public static ProgramOutcome Run(IEnumerable<string> args, IEnumerable<string>? prefix = null, IEnumerable<string>? unset = null,
-        int timeoutSeconds = 120)
+        int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
-        var command = new List<string>(prefix ?? []) { DotnetHost, ProgramPath };
-        command.AddRange(args);
-        var info = new ProcessStartInfo(command[0])
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-        };
-        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        foreach (var name in unset ?? []) info.Environment.Remove(name);
-
-        using var process = Process.Start(info)!;
+        using var process = Start(args, prefix, unset, environment, workingDirectory);
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -57,6 +45,27 @@ public static class ProgramRun
         }
         process.WaitForExit();
         return new ProgramOutcome(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the program with its standard streams redirected; the caller ends it.</summary>
+    public static Process Start(IEnumerable<string> args, IEnumerable<string>? prefix = null, IEnumerable<string>? unset = null,
+        IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
+    {
+        var command = new List<string>(prefix ?? []) { DotnetHost, ProgramPath };
+        command.AddRange(args);
+        var info = new ProcessStartInfo(command[0])
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            WorkingDirectory = workingDirectory ?? "",
+        };
+        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var name in unset ?? []) info.Environment.Remove(name);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        return Process.Start(info)!;
     }
 
     public static string? FindOnPath(string name)
