@@ -20,7 +20,7 @@ namespace Mimo.Desktop.Tests;
 /// </summary>
 public class LevelScreenshotTests
 {
-    private const int Width = ScreenshotRun.Width, Height = ScreenshotRun.Height;
+    private const int Width = Screenshots.Width, Height = Screenshots.Height;
     private static readonly string[] Xvfb = ["xvfb-run", "-a", "-s", $"-screen 0 {Width}x{Height}x24"];
 
     private static string RunFile(string name) => Path.Combine(AppContext.BaseDirectory, "Levels", "Runs", name + ".run");
@@ -89,7 +89,7 @@ public class LevelScreenshotTests
         var (picture, points) = Locate(run, Mark(run, mark));
         using var _ = picture;
         Assert.True(points.Count >= 8, $"{what}: too few opaque points on the hero's picture.");
-        var matching = points.Count(p => ScreenshotRun.Distance(shot.GetPixel(p.Screen.X, p.Screen.Y), picture.GetPixel(p.Pixel.X, p.Pixel.Y)) < 60);
+        var matching = points.Count(p => Screenshots.Distance(shot.GetPixel(p.Screen.X, p.Screen.Y), picture.GetPixel(p.Pixel.X, p.Pixel.Y)) < 60);
         Assert.True(matching >= points.Count * 0.7, $"{what}: only {matching} of {points.Count} points of the hero's body show where it stands ({points[0].Screen}).");
         return new SKRectI(points.Min(p => p.Screen.X), points.Min(p => p.Screen.Y), points.Max(p => p.Screen.X), points.Max(p => p.Screen.Y));
     }
@@ -111,7 +111,7 @@ public class LevelScreenshotTests
         var jumping = AssertHeroStandsThere(air, "Nivel 1 y 2 carta", "air " + level, level + " in the air");
         // The camera lags a jump, so the hero high in the air shows higher on the screen than standing.
         Assert.True(jumping.Bottom < standing.Bottom - 20, $"{level}: the hero is not higher in the air ({jumping} against {standing}).");
-        Assert.True(ScreenshotRun.Difference(start, air) > 0.05, $"{level}: the jump looks like the start.");
+        Assert.True(Screenshots.Difference(start, air) > 0.05, $"{level}: the jump looks like the start.");
 
         using var letter = Shot(level + " letter", "Nivel 1 y 2 carta", "letter " + level);
         using var door = Shot(level + " door", level + " puerta", "door " + level);
@@ -120,7 +120,7 @@ public class LevelScreenshotTests
         AssertScreen(letter, "the letter", c => c.Red > 220 && c.Green > 200 && c.Blue > 160, Width / 2, Height / 2 + 80);
         AssertScreen(door, "the door screen", c => c.Blue > c.Green && c.Blue > 80 && c.Red < 140, 100, 400);
         AssertScreen(death, "the death screen", c => c.Red < 90 && c.Green < 90 && c.Blue < 120, 40, Height / 2);
-        Assert.True(ScreenshotRun.Difference(door, death) > 0.3, "The door and death screens look alike.");
-        Assert.True(ScreenshotRun.Difference(letter, start) > 0.3, "The letter's panel does not show.");
+        Assert.True(Screenshots.Difference(door, death) > 0.3, "The door and death screens look alike.");
+        Assert.True(Screenshots.Difference(letter, start) > 0.3, "The letter's panel does not show.");
     }
 }
