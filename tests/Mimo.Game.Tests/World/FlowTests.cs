@@ -28,8 +28,7 @@ public sealed class FlowTests : IDisposable
 
     private SceneObject Hero => _run.Find(HeroBuilder.HeroName);
 
-    /// <summary>The hero's weapon stocks (given to the hero here while the level's builder does not equip it yet).</summary>
-    private PlayerWeapons Weapons => Hero.Get<PlayerWeapons>() ?? Hero.Add(new PlayerWeapons());
+    private PlayerWeapons Weapons => Hero.Require<PlayerWeapons>();
 
     private SceneObject With<T>() where T : Script => _run.Scene.Roots.First(o => o.Get<T>() is not null);
 
