@@ -16,8 +16,9 @@ namespace Mimo.Game.World.Flow;
 
 /// <summary>
 /// The screens of a level's ways out and their wiring, once the map is built: the door screen, each
-/// letter's panel, the level's fader with the death screen, and the level-wide references of the
-/// doors, letters and fader (the hero, the game state, the coin memory, the HUD and the controls).
+/// letter's panel, the level's fader with the death screen, the words of each sign and dialogue, and
+/// the level-wide references of the doors, letters and fader (the hero, the game state, the coin
+/// memory, the HUD and the controls).
 /// </summary>
 public static class WaysOut
 {
@@ -41,8 +42,9 @@ public static class WaysOut
 
         BuildFader(level, coins);
         SceneObject? doorScreen = null;
-        foreach (var o in built.Objects.Values)
+        foreach (var m in built.Map.Objects)
         {
+            if (!built.Objects.TryGetValue(m.Id, out var o)) continue;
             if (o.Get<HomeWorldScript>() is { } door)
             {
                 doorScreen ??= DoorScreen(kit);
@@ -61,14 +63,22 @@ public static class WaysOut
                 letter.Controles = controls;
                 letter.CartaCanvas = LetterPanel(level, o, letter.Home?.Get<HomeWorldScript>());
             }
+            else if (o.Get<LetreroScript>() is { } sign)
+            {
+                sign.Indicaciones = Words(level, o.Name, "Indicaciones", FlowKinds.TextOf(m));
+            }
+            else if (o.Get<DialogoInGameScript>() is { } dialogue)
+            {
+                dialogue.Dialogo = Words(level, o.Name, "Dialogo", FlowKinds.TextOf(m));
+            }
         }
     }
 
     /// <summary>A sign's or a dialogue's words: a card at the top of the screen among the level's panels, closed by its button or Back.</summary>
-    public static SceneObject Words(LevelParts level, string owner, string name, string text, string sprite)
+    private static SceneObject Words(LevelParts level, string owner, string name, string text)
     {
         var ui = level.Kit.Ui;
-        var card = ui.Image(level.Hud.Panels, name, sprite, 0, 300, 1200, 300, takesTouches: true);
+        var card = ui.Image(level.Hud.Panels, name, "ui/panel", 0, 300, 1200, 300, takesTouches: true);
         card.Require<UiImage>().PreserveAspect = false;
         card.Add(new TextTone());
         ui.Text(card, "Texto", Lines(text, 44), -40, 0, 1000, 240, 40);
@@ -168,7 +178,7 @@ public static class WaysOut
         fader.Add(new AudioSource { Clip = SoundBook.Death });
         var script = fader.Add(new FaderWorldScript
         {
-            PanelHUD = level.Hud.Layer,
+            PanelHUD = level.Hud.Notices,
             PanelHUDExpan = level.Hud.Expanded,
             Controles = level.Controls.Layer,
             GameManager = kit.GameState,
