@@ -90,7 +90,8 @@ public class LevelScreenshotTests
         using var _ = picture;
         Assert.True(points.Count >= 8, $"{what}: too few opaque points on the hero's picture.");
         var matching = points.Count(p => Screenshots.Distance(shot.GetPixel(p.Screen.X, p.Screen.Y), picture.GetPixel(p.Pixel.X, p.Pixel.Y)) < 60);
-        Assert.True(matching >= points.Count * 0.7, $"{what}: only {matching} of {points.Count} points of the hero's body show where it stands ({points[0].Screen}).");
+        // Most of them: a pet back from the mud wears its dirt over the body.
+        Assert.True(matching >= points.Count * 0.55, $"{what}: only {matching} of {points.Count} points of the hero's body show where it stands ({points[0].Screen}).");
         return new SKRectI(points.Min(p => p.Screen.X), points.Min(p => p.Screen.Y), points.Max(p => p.Screen.X), points.Max(p => p.Screen.Y));
     }
 
