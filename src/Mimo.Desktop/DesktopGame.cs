@@ -61,11 +61,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = StartWidth,
             PreferredBackBufferHeight = StartHeight,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !Unpaced(options),
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !Unpaced(options);
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.Title = "Mimo";
@@ -86,6 +86,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (_firstDrawn) _log.Info("The window has the focus again; the game goes on.");
         };
     }
+
+    /// <summary>
+    /// A replay to a given frame runs as fast as the window draws: its frames last 1/60 s of game time
+    /// whatever the clock says, so it ends the same, only sooner.
+    /// </summary>
+    private static bool Unpaced(HostOptions options) => options.Replay is not null && options.Frames is not null;
 
     /// <summary>True once the graphics device exists; a failure before that means the window could not be opened.</summary>
     public bool WindowReady { get; private set; }
@@ -135,10 +141,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         // An automated run (--frames) keeps going without focus, so that it always ends the same way.
         var paused = !IsActive && _options.Frames is null;
-        var seconds = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
+        var seconds = _session.FixedFrames ? GameSession.FrameSeconds : Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         var mouse = Mouse.GetState();
         var (downs, ups) = _clicks?.Take() ?? default;
-        if (!paused)
+        // While a replay drives the game, the devices are left alone.
+        if (!paused && !_session.Replaying)
         {
             var held = _pointer.Next(mouse.LeftButton == ButtonState.Pressed, downs, ups);
             var pad = GamePad.GetState(PlayerIndex.One);
@@ -206,7 +213,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Counts a key event for the game while it runs; keys pressed while paused are not kept for later.</summary>
     private void OnKey(Keys key, bool down)
     {
-        if (IsActive || _options.Frames is not null) InputMapper.KeyEvent(_session.Runtime.Input, key, down);
+        if ((IsActive || _options.Frames is not null) && !_session.Replaying) InputMapper.KeyEvent(_session.Runtime.Input, key, down);
     }
 
     /// <summary>Keeps the back buffer the size of the window and tells the game about a new size.</summary>

@@ -84,7 +84,7 @@ public static class LevelScene
         level.FaderWorld = scene.Create(FaderWorldName);
         hero.SceneFaderWorld = level.FaderWorld;
 
-        loader.Build(scene, map);
+        level.Finish(loader.Build(scene, map));
         kit.AddKeys(new LevelKeys
         {
             Panels = level.Hud.Panels,
