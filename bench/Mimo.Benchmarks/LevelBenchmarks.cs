@@ -60,7 +60,7 @@ public static class LevelRuns
     public const int WalkFrames = 60;
 
     /// <summary>Frames between two jumps: the hero is back on the ground well before.</summary>
-    public const int JumpFrames = 45;
+    public const int JumpFrames = 100;
 
     public static Runtime Start(string dataDir, string level, Gait gait = Gait.Walking)
     {

@@ -15,9 +15,9 @@ internal sealed class CopyRecord
 {
     private readonly ObjectState[] _objects;
 
-    public CopyRecord(Template template, SceneObject root)
+    public CopyRecord(Stack<SceneObject> spares, SceneObject root)
     {
-        Template = template;
+        Spares = spares;
         var objects = new List<ObjectState>();
         Record(root, objects);
         _objects = [.. objects];
@@ -26,7 +26,8 @@ internal sealed class CopyRecord
                 HasPhysics |= c is PhysicsBody or Shape;
     }
 
-    public Template Template { get; }
+    /// <summary>Where the template's removed copies wait to be handed out again.</summary>
+    public Stack<SceneObject> Spares { get; }
 
     /// <summary>A copy with bodies or shapes waits for the physics world to let go of them at its next step.</summary>
     public bool HasPhysics { get; }

@@ -19,8 +19,12 @@ public sealed class Scene
     private readonly List<Script> _startBatch = [];
     private readonly List<Animator> _animators = [];
     private readonly List<AudioSource> _audioSources = [];
-    private readonly List<(SceneObject Target, double At, int Life)> _removals = [];
-    private readonly List<SceneObject> _removeNow = [];
+    // Sized for a busy frame up front: the first removals of a scene do not grow them.
+    private const int RemovalCapacity = 32;
+    private const int SpareCapacity = 8;
+
+    private readonly List<(SceneObject Target, double At, int Life)> _removals = new(RemovalCapacity);
+    private readonly List<SceneObject> _removeNow = new(RemovalCapacity);
     private readonly Dictionary<Template, Stack<SceneObject>> _spares = [];
     private int _serial;
     private int _buildDepth;
@@ -93,7 +97,7 @@ public sealed class Scene
         {
             if (template.Reused && TakeSpare(template, parent) is { } spare) return spare;
             var root = template.Build(this, parent);
-            if (template.Reused) root.Record = new CopyRecord(template, root);
+            if (template.Reused) root.Record = new CopyRecord(SparesOf(template), root);
             return root;
         }
         finally
@@ -113,6 +117,13 @@ public sealed class Scene
         record.Restore(this);
         spare.AttachInitial(parent);
         return spare;
+    }
+
+    // Made with the template's first copy, so that putting copies away later allocates nothing.
+    private Stack<SceneObject> SparesOf(Template template)
+    {
+        if (!_spares.TryGetValue(template, out var spares)) _spares[template] = spares = new Stack<SceneObject>(SpareCapacity);
+        return spares;
     }
 
     /// <summary>Files a restored copy's component with the scene as adding it did; its steps run again from its creation.</summary>
@@ -365,8 +376,7 @@ public sealed class Scene
     {
         StopRoutines(copy);
         record.RemovedAtStep = _physics?.Steps ?? 0;
-        if (!_spares.TryGetValue(record.Template, out var spares)) _spares[record.Template] = spares = new Stack<SceneObject>();
-        spares.Push(copy);
+        record.Spares.Push(copy);
     }
 
     private void StopRoutines(SceneObject obj)
