@@ -23,7 +23,9 @@ public sealed class ReusedTemplateTests : IDisposable
             o.Tag = "Shot";
             o.Add(new AudioSource { Clip = _beep, PlayOnCreate = true });
             o.Add(new OneShot(_journal) { Damage = 3 });
-            o.Scene.Create("Spark", o).Add(new PhysicsBody { Type = BodyType.Dynamic, GravityScale = 0 });
+            var spark = o.Scene.Create("Spark", o);
+            spark.Add(new PhysicsBody { Type = BodyType.Dynamic, GravityScale = 0 });
+            spark.Add(new BoxShape { Size = new Vector2(0.2f), IsTrigger = true });
         }) { Reused = true };
         _world.Load(scene => scene.Create("Host"));
     }
@@ -38,6 +40,7 @@ public sealed class ReusedTemplateTests : IDisposable
         spark.Velocity = new Vector2(4, 0);
         first.Tag = "Spent";
         first.Get<OneShot>()!.Damage = 0;
+        var shapes = _world.Scene.Physics.ShapeCount;
         var removedAt = FramesUntilRemoved(first);
         _world.Frame();
 
@@ -50,9 +53,12 @@ public sealed class ReusedTemplateTests : IDisposable
         Assert.Equal("Shot", second.Tag);
         Assert.Equal(3, second.Get<OneShot>()!.Damage);
         Assert.Equal(Vector2.Zero, spark.Velocity);
+        _world.Frames(2);
+        Assert.Equal(shapes, _world.Scene.Physics.ShapeCount);
+        Assert.True(second.FindChild("Spark")!.Get<BoxShape>()!.IsActive);
         Assert.Equal(1, second.Get<AudioSource>()!.PlayCount);
         Assert.True(second.Get<AudioSource>()!.IsPlaying);
-        Assert.Equal(removedAt, FramesUntilRemoved(second));
+        Assert.Equal(removedAt - 2, FramesUntilRemoved(second));
         Assert.Contains("remove", _journal.Lines);
     }
 
