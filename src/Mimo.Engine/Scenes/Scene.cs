@@ -114,8 +114,9 @@ public sealed class Scene
         if (record.HasPhysics && Physics.Steps <= record.RemovedAtStep) return null;
         spares.Pop();
         _buildDepth++;
-        record.Restore(this);
+        // Placed first, so that its parts are filed as live or not by where the copy now is.
         spare.AttachInitial(parent);
+        record.Restore(this);
         return spare;
     }
 
