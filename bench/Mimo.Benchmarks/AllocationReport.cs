@@ -15,6 +15,12 @@ public static class AllocationReport
 {
     public const int Frames = 600;
 
+    /// <summary>Frames measured while the hero stands still: 30 seconds.</summary>
+    private const int StandingFrames = 1800;
+
+    private const string JumpingCase = "Nivel 1, jumping";
+    private const string StandingCase = "Nivel 1, standing 30 s";
+
     private static readonly (string Name, string Room, Action<Runtime>? Before)[] Cases =
     [
         .. HouseScene.RoomKeys.Select(room => (room, room, (Action<Runtime>?)null)),
@@ -22,6 +28,8 @@ public static class AllocationReport
         ("Cloud hop", SceneNames.MiniGame2, null),
         ("Nivel 1, walking", "Nivel 1", null),
         ("Nivel 2, walking", "Nivel 2", null),
+        (JumpingCase, "Nivel 1", null),
+        (StandingCase, "Nivel 1", null),
         ("GameRoom, balloon wave", "GameRoom", runtime => MessageBus.Send(runtime.Scene!.Find("HudGameRoom"), "ActivaGlobos", default)),
         ("Kitchen, buy and refusal", "Kitchen", runtime =>
         {
@@ -51,24 +59,34 @@ public static class AllocationReport
     public static int Run()
     {
         // The first run of each case pays one-time costs (lazy statics, message tables built on first use): leave it out.
-        foreach (var c in Cases) Measure(c.Room, c.Before);
+        foreach (var c in Cases) Measure(c.Name, c.Room, c.Before);
         var worst = 0L;
         foreach (var (name, room, before) in Cases)
         {
-            var (bytes, frames, largest) = Measure(room, before);
+            var measured = FramesOf(name);
+            var (bytes, frames, largest) = Measure(name, room, before);
             worst = Math.Max(worst, bytes);
-            Console.WriteLine($"{name,-24} {bytes / (double)Frames,8:0.##} bytes per frame over {Frames} frames; {frames} frames allocated, the largest {largest} bytes");
+            Console.WriteLine($"{name,-24} {bytes / (double)measured,8:0.##} bytes per frame over {measured} frames; {frames} frames allocated, the largest {largest} bytes");
         }
         return worst == 0 ? 0 : 1;
     }
 
-    private static (long Bytes, int Frames, long Largest) Measure(string room, Action<Runtime>? before)
+    private static int FramesOf(string name) => name == StandingCase ? StandingFrames : Frames;
+
+    private static Gait GaitOf(string name) => name switch
+    {
+        JumpingCase => Gait.Jumping,
+        StandingCase => Gait.Standing,
+        _ => Gait.Walking,
+    };
+
+    private static (long Bytes, int Frames, long Largest) Measure(string name, string room, Action<Runtime>? before)
     {
         var dir = Directory.CreateTempSubdirectory("mimo-alloc-").FullName;
         try
         {
             var runtime = room.StartsWith("MiniJuego", StringComparison.Ordinal) ? MiniGameRuns.Start(dir, room)
-                : SceneNames.IsLevel(room) ? LevelRuns.Start(dir, room)
+                : SceneNames.IsLevel(room) ? LevelRuns.Start(dir, room, GaitOf(name))
                 : HouseRuns.Start(dir, room);
             before?.Invoke(runtime);
             var list = new RenderList();
@@ -77,7 +95,8 @@ public static class AllocationReport
             renderer.Build(runtime.Scene!, list, 1920, 1080);
             long total = 0, largest = 0;
             var frames = 0;
-            for (var i = 0; i < Frames; i++)
+            var count = FramesOf(name);
+            for (var i = 0; i < count; i++)
             {
                 var start = GC.GetAllocatedBytesForCurrentThread();
                 runtime.Frame(1 / 60f);

@@ -41,12 +41,28 @@ public class LevelLoadBenchmarks
     public void Load() => _runtime.LoadSceneNow(Level);
 }
 
-/// <summary>Enters a level as the house's door does, at its start, and walks the hero to and fro there.</summary>
+/// <summary>What the hero does at the level's start while it is measured.</summary>
+public enum Gait
+{
+    /// <summary>Walks to and fro, turning every second.</summary>
+    Walking,
+
+    /// <summary>Jumps where it stands, again once it has landed.</summary>
+    Jumping,
+
+    /// <summary>Stands still.</summary>
+    Standing,
+}
+
+/// <summary>Enters a level as the house's door does, at its start, and walks, jumps or stands the hero there.</summary>
 public static class LevelRuns
 {
     public const int WalkFrames = 60;
 
-    public static Runtime Start(string dataDir, string level)
+    /// <summary>Frames between two jumps: the hero is back on the ground well before.</summary>
+    public const int JumpFrames = 100;
+
+    public static Runtime Start(string dataDir, string level, Gait gait = Gait.Walking)
     {
         RunState.Reset();
         var runtime = GameApp.Create(new DataFolder(dataDir), new Log(LogLevel.Warning, console: false));
@@ -55,7 +71,8 @@ public static class LevelRuns
         foreach (var o in map!.Objects)
             if (o.Class == LevelKinds.PlayerStart) (GameManager.PositionGuardadaPlayerX, GameManager.PositionGuardadaPlayerY) = (o.Position.X, o.Position.Y);
         GameManager.EstaEnLaCasa = false;
-        runtime.Services[typeof(Walker)] = new Walker();
+        if (gait == Gait.Walking) runtime.Services[typeof(Walker)] = new Walker();
+        if (gait == Gait.Jumping) runtime.Services[typeof(Jumper)] = new Jumper();
         for (var i = 0; i < 600; i++) runtime.Frame(1 / 60f);
         return runtime;
     }
@@ -71,5 +88,13 @@ public static class LevelRuns
             runtime.Input.SetKey(Engine.Input.Key.Right, right);
             runtime.Input.SetKey(Engine.Input.Key.Left, !right);
         }
+    }
+
+    /// <summary>Taps the jump key every <see cref="JumpFrames"/> frames.</summary>
+    private sealed class Jumper : Engine.Platform.IFrameService
+    {
+        private int _frame;
+
+        public void OnFrame(Runtime runtime) => runtime.Input.SetKey(Engine.Input.Key.Space, _frame++ % JumpFrames == 0);
     }
 }

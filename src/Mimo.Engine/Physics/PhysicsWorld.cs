@@ -59,6 +59,9 @@ public sealed partial class PhysicsWorld
     /// <summary>True while contacts and triggers are being reported: changes made now reach the simulation before the next step.</summary>
     public bool IsReporting => _dispatching;
 
+    /// <summary>Steps taken: a removed object's bodies and shapes are let go of at the first one after its removal.</summary>
+    internal long Steps { get; private set; }
+
     internal void AddBody(PhysicsBody body)
     {
         body.Dirty = true;
@@ -79,6 +82,7 @@ public sealed partial class PhysicsWorld
     /// <summary>One fixed step: apply changes, step the library, write back, the trigger pass, the reports.</summary>
     internal void Step(float seconds)
     {
+        Steps++;
         Synchronise();
         ApplyForces();
         _world.Step(seconds);

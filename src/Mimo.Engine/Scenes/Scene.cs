@@ -19,8 +19,13 @@ public sealed class Scene
     private readonly List<Script> _startBatch = [];
     private readonly List<Animator> _animators = [];
     private readonly List<AudioSource> _audioSources = [];
-    private readonly List<(SceneObject Target, double At)> _removals = [];
-    private readonly List<SceneObject> _removeNow = [];
+    // Sized for a busy frame up front: the first removals of a scene do not grow them.
+    private const int RemovalCapacity = 32;
+    private const int SpareCapacity = 8;
+
+    private readonly List<(SceneObject Target, double At, int Life)> _removals = new(RemovalCapacity);
+    private readonly List<SceneObject> _removeNow = new(RemovalCapacity);
+    private readonly Dictionary<Template, Stack<SceneObject>> _spares = [];
     private int _serial;
     private int _buildDepth;
     private bool _begun;
@@ -57,10 +62,12 @@ public sealed class Scene
     /// <summary>Creates an object at the root or under a parent.</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(this, name) { Serial = _serial++ };
+        var obj = new SceneObject(this, name) { Serial = NextSerial() };
         obj.AttachInitial(parent);
         return obj;
     }
+
+    internal int NextSerial() => _serial++;
 
     internal SceneObject CreateDetached(string name, SceneObject? parent)
     {
@@ -88,12 +95,44 @@ public sealed class Scene
     {
         try
         {
-            return template.Build(this, parent);
+            if (template.Reused && TakeSpare(template, parent) is { } spare) return spare;
+            var root = template.Build(this, parent);
+            if (template.Reused) root.Record = new CopyRecord(SparesOf(template), root);
+            return root;
         }
         finally
         {
             _buildDepth--;
         }
+    }
+
+    /// <summary>A removed copy of the template, put back as the template built it, in place of a new one.</summary>
+    private SceneObject? TakeSpare(Template template, SceneObject? parent)
+    {
+        if (!_spares.TryGetValue(template, out var spares) || !spares.TryPeek(out var spare)) return null;
+        var record = spare.Record!;
+        if (record.HasPhysics && Physics.Steps <= record.RemovedAtStep) return null;
+        spares.Pop();
+        _buildDepth++;
+        // Placed first, so that its parts are filed as live or not by where the copy now is.
+        spare.AttachInitial(parent);
+        record.Restore(this);
+        return spare;
+    }
+
+    // Made with the template's first copy, so that putting copies away later allocates nothing.
+    private Stack<SceneObject> SparesOf(Template template)
+    {
+        if (!_spares.TryGetValue(template, out var spares)) _spares[template] = spares = new Stack<SceneObject>(SpareCapacity);
+        return spares;
+    }
+
+    /// <summary>Files a restored copy's component with the scene as adding it did; its steps run again from its creation.</summary>
+    internal void Refile(Component component)
+    {
+        if (component is Script s) s.Created = s.Started = s.StartQueued = s.Activated = false;
+        component.OnAttached();
+        OnComponentAdded(component);
     }
 
     private void FinishBuild(SceneObject root)
@@ -142,7 +181,7 @@ public sealed class Scene
     public void Remove(SceneObject target, float delaySeconds = 0)
     {
         if (target.IsRemoved) return;
-        _removals.Add((target, Runtime.Clock.Time + Math.Max(0, delaySeconds)));
+        _removals.Add((target, Runtime.Clock.Time + Math.Max(0, delaySeconds), target.Life));
     }
 
     /// <summary>Runs the creation step of every script on an active object: all of them before any start step.</summary>
@@ -309,8 +348,10 @@ public sealed class Scene
         var now = Runtime.Clock.Time;
         for (var i = _removals.Count - 1; i >= 0; i--)
         {
-            if (_removals[i].At > now) continue;
-            _removeNow.Add(_removals[i].Target);
+            var (target, at, life) = _removals[i];
+            if (at > now) continue;
+            // A removal asked for in an earlier life of a reused copy is not this copy's.
+            if (life == target.Life) _removeNow.Add(target);
             _removals.RemoveAt(i);
         }
         if (_removeNow.Count == 0) return;
@@ -321,6 +362,7 @@ public sealed class Scene
             RemoveTree(target);
             Drawables.RefreshTree(target);
             target.DetachForRemoval();
+            if (target.Record is { } record && record.Matches()) KeepSpare(target, record);
         }
         _removeNow.Clear();
         _scripts.RemoveAll(static s => s.Owner.IsRemoved);
@@ -328,6 +370,22 @@ public sealed class Scene
         _animators.RemoveAll(static a => a.Owner.IsRemoved);
         _audioSources.RemoveAll(static a => a.Owner.IsRemoved);
         Events.ForgetRemoved();
+    }
+
+    /// <summary>Keeps a removed copy of a reused template for the next copy; its routines end with it.</summary>
+    private void KeepSpare(SceneObject copy, CopyRecord record)
+    {
+        StopRoutines(copy);
+        record.RemovedAtStep = _physics?.Steps ?? 0;
+        record.Spares.Push(copy);
+    }
+
+    private void StopRoutines(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Script s) Routines.StopAll(s);
+        for (var i = 0; i < obj.Children.Count; i++) StopRoutines(obj.Children[i]);
     }
 
     private void RemoveTree(SceneObject obj)
@@ -352,5 +410,6 @@ public sealed class Scene
         _startQueue.Clear();
         _animators.Clear();
         _audioSources.Clear();
+        _spares.Clear();
     }
 }

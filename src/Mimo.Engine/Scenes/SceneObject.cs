@@ -30,6 +30,12 @@ public sealed class SceneObject
     /// <summary>Set when the object has been removed from its scene.</summary>
     public bool IsRemoved { get; internal set; }
 
+    /// <summary>How a copy of a reused template stood when built: set on the copy's root.</summary>
+    internal CopyRecord? Record { get; set; }
+
+    /// <summary>How many times the object has been handed out again as a copy of a reused template.</summary>
+    internal int Life { get; set; }
+
     /// <summary>Order of creation in the scene; breaks ties in drawing order.</summary>
     public int Serial { get; internal set; }
 
@@ -201,6 +207,9 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is null) Scene.Roots.Add(this); else parent._children.Add(this);
     }
+
+    /// <summary>Sets the object's own flag back while it is out of the scene, without the activation steps.</summary>
+    internal void RestoreActive(bool active) => _activeSelf = active;
 
     internal void DetachForRemoval()
     {

@@ -48,9 +48,16 @@ public static class NeedDisplay
     {
         if (label is null) return;
         // A value set from outside (no clamping) may lie beyond a whole number's range: format it as it is.
-        if (Math.Abs(v) < int.MaxValue && Rounded(v) is >= 0 and <= 100 and var n) label.Text = Percents[n];
-        else if (Math.Abs(v) < int.MaxValue) label.SetNumber(Rounded(v), "", "%");
+        if (Math.Abs(v) < int.MaxValue) SetPercent(label, Rounded(v));
         else label.Text = v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
+
+    /// <summary>Shows a whole percentage; those from 0 to 100 use the labels made once.</summary>
+    public static void SetPercent(UiText? label, int percent)
+    {
+        if (label is null) return;
+        if (percent is >= 0 and <= 100) label.Text = Percents[percent];
+        else label.SetNumber(percent, "", "%");
     }
 
     private static void SetBand(SceneObject? gauge, string? trigger)

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Input;
+using Mimo.Game.World.Hero;
 using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.Tests.World;
@@ -27,5 +30,33 @@ public sealed class SteadyFrameTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         stage.Frames(600);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Jumping_again_and_again_with_the_keys_and_the_button_allocates_nothing()
+    {
+        using var stage = new LevelStage().Enter();
+        var run = stage.Run;
+        run.Log.Minimum = LogLevel.Warning;
+        var input = run.Runtime.Input;
+        stage.Settle();
+        var jumps = 0;
+        // Each jump copies the jump sound, which removes itself after its clip: the copies are reused.
+        void JumpAndLand()
+        {
+            if (jumps++ % 2 == 0)
+            {
+                input.KeyEvent(Key.Space, true);
+                input.KeyEvent(Key.Space, false);
+            }
+            else stage.Hero.Saltar();
+            run.Frames(100);
+        }
+        for (var i = 0; i < 4; i++) JumpAndLand();
+        var energy = stage.Hero.Energia;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) JumpAndLand();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(energy - 20 * PlayerWorldsScript.JumpEnergy, stage.Hero.Energia, 0.05f);
     }
 }

@@ -13,6 +13,11 @@ public sealed class FloatingLabels : Script
 {
     public const float Seconds = 1.2f;
 
+    // The signed numbers a rise or a price usually shows ("-100" to "+100"), made once.
+    private const int CachedNumbers = 100;
+    private static readonly string[] Signed = [.. Enumerable.Range(-CachedNumbers, 2 * CachedNumbers + 1)
+        .Select(n => (n > 0 ? "+" : "") + n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
     /// <summary>The plates of the pool, children of this layer, each with a text child; made by the scene.</summary>
     public SceneObject?[] Plates = [];
 
@@ -43,8 +48,10 @@ public sealed class FloatingLabels : Script
     public void ShowNumber(Vector2 at, int value, Color color, float rise = 80)
     {
         if (Take(at, color, rise) is not { } i) return;
-        _texts[i]!.SetNumber(value, value > 0 ? "+" : "");
-        Fit(i, _texts[i]!.Text.Length);
+        var text = _texts[i]!;
+        if (Math.Abs(value) <= CachedNumbers) text.Text = Signed[value + CachedNumbers];
+        else text.SetNumber(value, value > 0 ? "+" : "");
+        Fit(i, text.Text.Length);
     }
 
     /// <summary>Shows a fixed text moving a little from a point of the canvas; a sign (a heart) may go without its plate.</summary>

@@ -42,7 +42,7 @@ public sealed class NeedFeedback : Script
             var value = Value((Need)i);
             var shown = Math.Abs(value) < int.MaxValue ? NeedDisplay.Rounded(value) : 0;
             if (_started && value - _last[i] >= ShownRise && shown > _shown[i]) Rose(i, shown - _shown[i]);
-            if (!_started || shown != _shown[i]) ExpandedNumbers[i]?.SetNumber(shown, "", "%");
+            if (!_started || shown != _shown[i]) NeedDisplay.SetPercent(ExpandedNumbers[i], shown);
             _shown[i] = shown;
             _last[i] = value;
             Pulse(i, dt);

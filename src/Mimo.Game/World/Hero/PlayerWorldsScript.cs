@@ -89,7 +89,8 @@ public sealed partial class PlayerWorldsScript : Script
     private float PositionRecibidaPlayerY;
     public bool EstaEnfermo;
     public bool EstaTriste;
-    private bool Saltando;
+    /// <summary>Game time until which the jump button does not jump again.</summary>
+    private double _jumpLockEndsAt;
     private bool HudExpandido;
     private int MonedasGanadas;
 
@@ -186,17 +187,10 @@ public sealed partial class PlayerWorldsScript : Script
     /// <summary>The jump button: only on the ground, and not again within the jump lock.</summary>
     public void Saltar()
     {
-        if (!IsGrounded() || Saltando) return;
+        if (!IsGrounded() || Time.Time < _jumpLockEndsAt) return;
         _audio?.Pause();
         Jump();
-        Saltando = true;
-        StartRoutine(SaltoCount(), nameof(SaltoCount));
-    }
-
-    public IEnumerator<Wait> SaltoCount()
-    {
-        yield return Wait.Seconds(JumpLockSeconds);
-        Saltando = false;
+        _jumpLockEndsAt = Time.Time + JumpLockSeconds;
     }
 
     /// <summary>A jump as both ways do it (the keys' jump is this alone): the sound, the impulse and its energy.</summary>

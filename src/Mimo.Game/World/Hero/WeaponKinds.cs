@@ -32,6 +32,8 @@ public static class WeaponKinds
     public static readonly Template SwitchSound = SoundsPrefabScript.Template("SwitchSound", SoundBook.WeaponSwitch);
     public static readonly Template PickupSound = SoundsPrefabScript.Template("SoundTakeItem", SoundBook.Pickup);
 
+    // The thrown weapons remove themselves after their time or at a hit: their copies are reused.
+
     /// <summary>A spinning star: light and quick, gone at the first enemy.</summary>
     public static readonly Template ProyectilShuriken = new("ProyectilShuriken", static o =>
     {
@@ -40,7 +42,7 @@ public static class WeaponKinds
             .Key(0, o.Scene.Runtime.Sprites["world/weapon/shuriken/1"]).Key(0.06f, o.Scene.Runtime.Sprites["world/weapon/shuriken/2"]);
         o.Add(new Animator(new AnimatorController("Shuriken").State("Gira", new AnimationClip("Gira", 0.12f, loop: true).With(spin)).Default("Gira")));
         WorldParts.Image(o, "world/weapon/shuriken/1", new Vector2(0.3f));
-    });
+    }) { Reused = true };
 
     /// <summary>A turning axe: slower, harder.</summary>
     public static readonly Template ProyectilHacha = new("ProyectilHacha", static o =>
@@ -49,7 +51,7 @@ public static class WeaponKinds
         var image = WorldParts.Image(o, "world/weapon/axe", new Vector2(0.45f)).Owner;
         image.Add(new Animator(new AnimatorController("Hacha")
             .State("Gira", new AnimationClip("Gira", 0.4f, loop: true).With(new RotationTrack().Key(0, 0).Key(0.4f, -360))).Default("Gira")));
-    });
+    }) { Reused = true };
 
     /// <summary>A sword that flies on through enemies beside the hero, which it moves along with.</summary>
     public static readonly Template ProyectilEspada = new("ProyectilEspada", static o =>
@@ -57,7 +59,7 @@ public static class WeaponKinds
         o.LocalScale = new Vector2(SwordScale);
         Projectile(o, new Proyectil { Damage = 3, speed = 4, livingTime = 1.5f, NoDestruirAlChocarEnemigo = true }, new Vector2(0.8f, 0.2f) / SwordScale);
         WorldParts.Image(o, "world/weapon/sword", new Vector2(0.85f, 0.28f) / SwordScale);
-    });
+    }) { Reused = true };
 
     private static void Projectile(SceneObject o, Proyectil proyectil, Vector2 box)
     {
