@@ -41,9 +41,6 @@ public static class NeedDisplay
     /// <summary>The value rounded to a whole number (halves away from zero), as the label shows it.</summary>
     public static int Rounded(float v) => (int)Math.Round(v, MidpointRounding.AwayFromZero);
 
-    // The labels of 0% to 100%, made once: a draining need changes its label every few seconds.
-    private static readonly string[] Percents = [.. Enumerable.Range(0, 101).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%")];
-
     public static void SetLabel(UiText? label, float v)
     {
         if (label is null) return;
@@ -52,13 +49,8 @@ public static class NeedDisplay
         else label.Text = v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 
-    /// <summary>Shows a whole percentage; those from 0 to 100 use the labels made once.</summary>
-    public static void SetPercent(UiText? label, int percent)
-    {
-        if (label is null) return;
-        if (percent is >= 0 and <= 100) label.Text = Percents[percent];
-        else label.SetNumber(percent, "", "%");
-    }
+    /// <summary>Shows a whole percentage; the label keeps the texts it has built, so a draining need allocates nothing.</summary>
+    public static void SetPercent(UiText? label, int percent) => label?.SetNumber(percent, "", "%");
 
     private static void SetBand(SceneObject? gauge, string? trigger)
     {
