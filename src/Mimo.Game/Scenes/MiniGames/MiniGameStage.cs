@@ -169,8 +169,9 @@ public sealed class MiniGameStage
         var ui = Kit.Ui;
         var button = ui.Button(Card(panel), name, "ui/button", x, y, 300, 150);
         button.Owner.Require<UiImage>().PreserveAspect = false;
-        ui.Image(button.Owner, "Icono", icon, -85, 4, 80, 80);
-        ui.Text(button.Owner, "Texto", caption, 40, 0, 190, 100, 36);
+        // The icon keeps to the left end, so that the longest caption ("Play again") stays clear of it.
+        ui.Image(button.Owner, "Icono", icon, -95, 4, 72, 72);
+        ui.Text(button.Owner, "Texto", caption, 45, 0, 200, 100, 32);
         return button;
     }
 
