@@ -6,6 +6,7 @@ using Mimo.Engine.Ui;
 using Mimo.Game.Core.Saves;
 using Mimo.Game.MiniGames;
 using Mimo.Game.Pet;
+using Mimo.Game.Rooms.Feedback;
 
 namespace Mimo.Game.Scenes.MiniGames;
 
@@ -104,6 +105,8 @@ public sealed class MiniGameStage
         UiBuilder.Toggles(StartButton, null, Start);
         Home(PanelButton(Start, "Cerrar", "ui/icon/door", "Home", -200));
 
+        // The panels' buttons and the pause button click like the house's.
+        kit.Sounds.Add<PressSounds>();
         kit.AddKeys(new MiniGameKeys { Panels = Panels, BotonPausa = Pause, Inicio = StartButton, Muerte = Death });
     }
 
