@@ -1,13 +1,14 @@
 using Mimo.Engine;
 using Mimo.Engine.Messages;
 using Mimo.Engine.Rendering;
+using Mimo.Game.Scenes;
 using Mimo.Game.Scenes.House;
 
 namespace Mimo.Benchmarks;
 
 /// <summary>
-/// Bytes allocated per frame of each room over 600 frames after warm-up, also while a balloon
-/// wave flies, with the frames that allocated at all.
+/// Bytes allocated per frame of each room and each mini-game over 600 frames after warm-up, also
+/// while a balloon wave flies, with the frames that allocated at all.
 /// </summary>
 public static class AllocationReport
 {
@@ -16,6 +17,8 @@ public static class AllocationReport
     private static readonly (string Name, string Room, Action<Runtime>? Before)[] Cases =
     [
         .. HouseScene.RoomKeys.Select(room => (room, room, (Action<Runtime>?)null)),
+        ("Jetpack flight", SceneNames.MiniGame1, null),
+        ("Cloud hop", SceneNames.MiniGame2, null),
         ("GameRoom, balloon wave", "GameRoom", runtime => MessageBus.Send(runtime.Scene!.Find("HudGameRoom"), "ActivaGlobos", default)),
         ("BathRoom, bubbles fading", "BathRoom", runtime =>
         {
@@ -44,10 +47,12 @@ public static class AllocationReport
         var dir = Directory.CreateTempSubdirectory("mimo-alloc-").FullName;
         try
         {
-            var runtime = HouseRuns.Start(dir, room);
+            var runtime = room.StartsWith("MiniJuego", StringComparison.Ordinal) ? MiniGameRuns.Start(dir, room) : HouseRuns.Start(dir, room);
             before?.Invoke(runtime);
             var list = new RenderList();
             var renderer = new SceneRenderer();
+            // The renderer's lists grow to the scene's size on its first build.
+            renderer.Build(runtime.Scene!, list, 1920, 1080);
             long total = 0, largest = 0;
             var frames = 0;
             for (var i = 0; i < Frames; i++)

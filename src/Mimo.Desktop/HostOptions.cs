@@ -24,8 +24,17 @@ public sealed record HostOptions
     /// <summary>Controls pressed by name at given frames, for automated runs and screenshots.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 
+    /// <summary>Write the input of the run to this file when it ends.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play the input recorded in this file back, from the first frame.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Keys tapped at given frames, pressed and released between two frames.</summary>
     public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
+
+    /// <summary>The frame from which the allocations of the game thread are counted for the report at the end.</summary>
+    public int AllocationsFrom { get; init; } = 60;
 
     public const string Usage = """
         Usage: mimo [options]
@@ -38,8 +47,14 @@ public sealed record HostOptions
           --log-level LEVEL     debug, info, warning or error (default: info)
           --press NAME@N        at frame N, press and release the control named NAME
                                 (may be given several times; for automated runs)
+          --alloc-from N        count the bytes allocated per frame from frame N on
+                                (default 60), for the report when the run ends
           --tap KEY@N           just before frame N, press and release the key KEY
                                 (Space, Left, Right, Escape, ...; may be given several times)
+          --record FILE         write the run's input (frame, action, value) to FILE when it ends
+          --replay FILE         play the input recorded in FILE back, so that the run repeats
+                                frame for frame (start from the same saves); headless without
+                                --frames it ends with the record
           --write-tileset DIR   write the levels' tileset picture (world-tiles.png) into DIR,
                                 next to the maps, for the Tiled editor, and quit
           --help                show this text
@@ -123,9 +138,18 @@ public static class CommandLine
                         return Fail($"The option --tap takes a key and a frame, as in Space@30, not '{value}'.");
                     options = options with { Taps = [.. options.Taps, tap] };
                     break;
+                case "--record" or "--replay":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail($"The option {name} needs a file path.");
+                    options = name == "--record" ? options with { Record = value } : options with { Replay = value };
+                    break;
                 case "--write-tileset":
                     if (string.IsNullOrWhiteSpace(value)) return Fail("The option --write-tileset needs a folder path.");
                     options = options with { WriteTileset = value };
+                    break;
+                case "--alloc-from":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var from) || from < 1)
+                        return Fail($"The option --alloc-from needs a whole number of at least 1, not '{value}'.");
+                    options = options with { AllocationsFrom = from };
                     break;
                 case "--log-level":
                     if (!TryLevel(value, out var level))
@@ -136,6 +160,8 @@ public static class CommandLine
         }
 
         if (options.Help) return new ParseResult(options, null);
+        if (options.Record is not null && options.Replay is not null)
+            return Fail("The options --record and --replay cannot be given together.");
         if (options.Screenshot is not null && options.Frames is null)
             return Fail("The option --screenshot needs --frames N to know which frame to save.");
         return new ParseResult(options, null);
@@ -143,7 +169,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--tap"
-            or "--write-tileset" or "--help";
+            or "--alloc-from" or "--record" or "--replay" or "--write-tileset" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

@@ -1,6 +1,4 @@
 using Mimo.Engine.Content;
-using Mimo.Engine.Diagnostics;
-using Mimo.Engine.Storage;
 using Mimo.Game.Art;
 using Mimo.Game.Core.Saves;
 using Mimo.Game.Scenes.House;
@@ -11,8 +9,7 @@ namespace Mimo.Desktop.Tests;
 /// <summary>The real program in a window shows each room of the house, and the pet dressed from its save.</summary>
 public class RoomScreenshotTests
 {
-    private const int Width = 1280, Height = 720;
-    private static readonly string[] Xvfb = ["xvfb-run", "-a", "-s", $"-screen 0 {Width}x{Height}x24"];
+    private const int Width = ScreenshotRun.Width, Height = ScreenshotRun.Height;
 
     /// <summary>The presses that walk from the kitchen to each room.</summary>
     private static readonly (string Room, string[] Presses)[] Walks =
@@ -39,7 +36,7 @@ public class RoomScreenshotTests
             // Rooms differ from one another: each room's backdrop is its own.
             for (var a = 0; a < shots.Count; a++)
             for (var b = a + 1; b < shots.Count; b++)
-                Assert.True(Difference(shots[a], shots[b]) > 0.15, $"{Walks[a].Room} and {Walks[b].Room} look alike.");
+                Assert.True(ScreenshotRun.Difference(shots[a], shots[b]) > 0.15, $"{Walks[a].Room} and {Walks[b].Room} look alike.");
         }
         finally
         {
@@ -60,7 +57,7 @@ public class RoomScreenshotTests
         using var shot = Screenshot("BedRoom dressed", ["BotonIzquerdaKitchen@20"], dressed);
         AssertPetStandsThere(shot, "pet/body/2", "the bedroom");
         using var plain = Screenshot("BedRoom plain", ["BotonIzquerdaKitchen@20"], wardrobe: null);
-        Assert.True(Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
+        Assert.True(ScreenshotRun.Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
     }
 
     [XvfbFact]
@@ -70,31 +67,15 @@ public class RoomScreenshotTests
         using var tapped = Screenshot("BathRoom by a tap", ["--tap", "Right@20"], wardrobe: null, presses: false);
         using var pressed = Screenshot("BathRoom by the button", ["BotonDerechaKitchen@20"], wardrobe: null);
         using var kitchen = Screenshot("Kitchen untouched", [], wardrobe: null);
-        Assert.True(Difference(tapped, pressed) < 0.02, "The tapped key did not walk to the bathroom.");
-        Assert.True(Difference(tapped, kitchen) > 0.15, "The tapped key left the pet in the kitchen.");
+        Assert.True(ScreenshotRun.Difference(tapped, pressed) < 0.02, "The tapped key did not walk to the bathroom.");
+        Assert.True(ScreenshotRun.Difference(tapped, kitchen) > 0.15, "The tapped key left the pet in the kitchen.");
     }
 
-    private static SKBitmap Screenshot(string what, string[] extra, CargarYGuardarPlayer.DatosAGuardar? wardrobe, bool presses = true)
-    {
-        using var temp = new TempFolder();
-        var log = new Log(LogLevel.Warning, console: false);
-        // A pet that has been to the levels already, so the house does not send it off by itself.
-        Save(temp["datos.dat"], new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 2" }, log);
-        if (wardrobe is not null) Save(temp["datosPlayer.dat"], wardrobe, log);
-        var png = temp["shot.png"];
-        string[] args = ["--data-dir", temp.Path, "--frames", "120", "--screenshot", png, .. presses ? extra.SelectMany(p => new[] { "--press", p }) : extra];
-        var outcome = ProgramRun.Run(args, prefix: Xvfb);
-        Assert.True(outcome.ExitCode == 0, $"{what}: {outcome}");
-        var keep = Environment.GetEnvironmentVariable("MIMO_SCREENSHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(png, Path.Combine(Directory.CreateDirectory(keep).FullName, what.Replace(' ', '-') + ".png"), overwrite: true);
-        var bitmap = SKBitmap.Decode(png);
-        Assert.NotNull(bitmap);
-        Assert.Equal((Width, Height), (bitmap.Width, bitmap.Height));
-        return bitmap;
-    }
-
-    private static void Save<T>(string path, T record, Log log) where T : new() =>
-        Assert.True(SaveFile.Save(path, SaveLoader<T>.Schema, SaveLoader<T>.ValuesOf(record), log));
+    private static SKBitmap Screenshot(string what, string[] extra, CargarYGuardarPlayer.DatosAGuardar? wardrobe, bool presses = true) =>
+        ScreenshotRun.Take(what, 120, presses ? ScreenshotRun.Pressing(extra) : extra, (file, log) =>
+        {
+            if (wardrobe is not null) ScreenshotRun.Save(file("datosPlayer.dat"), wardrobe, log);
+        });
 
     /// <summary>A point of the pet's picture on its side, below the cheek and above any outfit, where only the body shows.</summary>
     private const int SideX = 90, SideY = 330;
@@ -110,22 +91,6 @@ public class RoomScreenshotTests
         var x = (int)((HouseScene.PetX + (SideX - 256) / 512f * HouseScene.PetSize) * scale);
         var y = (int)(Height - (HouseScene.PetY - (SideY - 256) / 512f * HouseScene.PetSize) * scale);
         var seen = shot.GetPixel(x, y);
-        var distance = Math.Abs(seen.Red - expected.Red) + Math.Abs(seen.Green - expected.Green) + Math.Abs(seen.Blue - expected.Blue);
-        Assert.True(distance < 60, $"In {where} the pixel at ({x}, {y}) is {seen}, not the body colour {expected}.");
-    }
-
-    /// <summary>The share of sampled pixels that differ clearly between two pictures.</summary>
-    private static double Difference(SKBitmap a, SKBitmap b)
-    {
-        int differ = 0, total = 0;
-        for (var y = 0; y < a.Height; y += 8)
-        for (var x = 0; x < a.Width; x += 8)
-        {
-            var p = a.GetPixel(x, y);
-            var q = b.GetPixel(x, y);
-            if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 48) differ++;
-            total++;
-        }
-        return differ / (double)total;
+        Assert.True(ScreenshotRun.Distance(seen, expected) < 60, $"In {where} the pixel at ({x}, {y}) is {seen}, not the body colour {expected}.");
     }
 }

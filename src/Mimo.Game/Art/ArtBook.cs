@@ -61,6 +61,7 @@ public static class ArtBook
         WorldBackdropArt.Describe(list);
         WorldObjectArt.Describe(list);
         WorldHudArt.Describe(list);
+        MiniGameArt.Describe(list);
         return list;
     }
 }

@@ -24,7 +24,7 @@ internal static class IconArt
             ("shop", Shop), ("fridge", Fridge), ("shelf", Shelf), ("settings", Settings), ("more-coins", MoreCoins),
             ("door", Door), ("close", Close), ("sound-on", c => Speaker(c, true)), ("sound-off", c => Speaker(c, false)),
             ("save", Save), ("privacy", Privacy), ("expand", Expand), ("closet", Closet), ("lamp", Lamp),
-            ("minigames", Gamepad), ("play", Play), ("balloon", Balloon),
+            ("minigames", Gamepad), ("play", Play), ("balloon", Balloon), ("pause", Pause), ("restart", Restart),
         ];
         foreach (var (name, paint) in icons) list.Add("ui/icon/" + name, Size, Size, paint);
     }
@@ -338,6 +338,25 @@ internal static class IconArt
         Ink.Fill(c, cross, SKColors.White);
         Ink.Dot(c, 88, 56, 7, Palette.Red);
         Ink.Dot(c, 102, 68, 7, Palette.Yellow);
+    }
+
+    private static void Pause(SKCanvas c)
+    {
+        using var bars = Ink.Build(b =>
+        {
+            b.AddRoundRect(new SKRoundRect(new SKRect(28, 20, 56, 108), 9));
+            b.AddRoundRect(new SKRoundRect(new SKRect(72, 20, 100, 108), 9));
+        });
+        Glyph(c, bars, Ink.Hex(0x4A9BF0));
+    }
+
+    /// <summary>A round arrow, three quarters of a turn, ending in a head.</summary>
+    private static void Restart(SKCanvas c)
+    {
+        Ink.Curve(c, Line, 30, b => b.AddArc(new SKRect(24, 24, 104, 104), -60, 290));
+        Ink.Curve(c, Ink.Hex(0x4CCB6A), 16, b => b.AddArc(new SKRect(24, 24, 104, 104), -60, 290));
+        using var head = Ink.Polygon(new SKPoint(70, 4), new SKPoint(112, 26), new SKPoint(74, 52));
+        Glyph(c, head, Ink.Hex(0x4CCB6A), false);
     }
 
     private static void Play(SKCanvas c)

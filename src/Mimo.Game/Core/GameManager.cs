@@ -125,7 +125,12 @@ public partial class GameManager : Script
 
     public void QuitarArmasPorMuerte() => ShurikenAmmo = HachaAmmo = EspadaAmmo = 0;
 
-    public void Monedas(int coins) => Coins += coins;
+    /// <summary>Coins picked up: saved at once, so that a game closed away from home keeps them.</summary>
+    public void Monedas(int coins)
+    {
+        Coins += coins;
+        Save();
+    }
 
     /// <summary>Takes the price from the balance without a check: each buyer checks the displayed balance first.</summary>
     public void Comprar(int price)

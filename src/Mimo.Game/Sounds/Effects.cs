@@ -3,7 +3,7 @@ using Mimo.Game.Sounds.Synthesis;
 namespace Mimo.Game.Sounds;
 
 /// <summary>The short sounds of the game, each drawn from notes and noise with its own fixed seed.</summary>
-internal static class Effects
+internal static partial class Effects
 {
     private const int Rate = SoundBook.SampleRate;
 

@@ -25,6 +25,13 @@ public static class SoundBook
     public static readonly SoundClip DoorOpen = Make("house/door-open", Effects.DoorOpen);
     public static readonly SoundClip SleepChime = Make("bed/sleep-chime", Effects.SleepChime);
     public static readonly SoundClip Snore = Make("bed/snore", Effects.Snore);
+    public static readonly SoundClip JetpackMusic = Loop("music/jetpack", () => MiniGameTunes.RenderJetpack(SampleRate));
+    public static readonly SoundClip CloudsMusic = Loop("music/clouds", () => MiniGameTunes.RenderClouds(SampleRate));
+    public static readonly SoundClip Flame = Make("mini/flame", Effects.Flame);
+    public static readonly SoundClip Point = Make("mini/point", Effects.Point);
+    public static readonly SoundClip CoinPickup = Make("mini/coin", Effects.CoinPickup);
+    public static readonly SoundClip Crash = Make("mini/crash", Effects.Crash);
+    public static readonly SoundClip GameOver = Make("mini/game-over", Effects.GameOver);
 
     public static readonly SoundClip LevelMusic = Loop("music/level", () => LevelTune.Render(SampleRate));
     public static readonly SoundClip Jump = Make("world/jump", WorldEffects.Jump);

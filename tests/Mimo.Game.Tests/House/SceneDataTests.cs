@@ -21,6 +21,12 @@ public sealed class SceneDataTests
     /// <summary>A stand-in level or mini-game has only its game state and the player object that takes the hand-over.</summary>
     private static readonly HashSet<string> NeededInStandIns = ["GameManager.PlayerWorld"];
 
+    /// <summary>The wardrobe's price tags are the house's; away from it the same scripts only dress the pet.</summary>
+    private static readonly HashSet<string> OnlyInTheHouse =
+    [
+        "PlayerRopa.Valor", "PlayerEyeGlasses.ValorEyeGlasses", "PlayerWigs.ValorDeLaPeluca", "PlayerHats.ValorHat",
+    ];
+
     public static TheoryData<string> SceneNamesToCheck => new([SceneNames.House, SceneNames.FirstLevel, "Nivel 7", SceneNames.MiniGame1, SceneNames.MiniGame2]);
 
     [Theory]
@@ -30,14 +36,22 @@ public sealed class SceneDataTests
         using var run = new GameRun();
         run.Load(sceneName);
         var house = sceneName == SceneNames.House;
-        Assert.Empty(EmptyReferences(run.Scene, key => house ? EmptyInTheHouse.Contains(key) : key.StartsWith("GameManager.", StringComparison.Ordinal) && !NeededInStandIns.Contains(key)));
+        Assert.Empty(EmptyReferences(run.Scene, key => house
+            ? EmptyInTheHouse.Contains(key)
+            : (key.StartsWith("GameManager.", StringComparison.Ordinal) && !NeededInStandIns.Contains(key)) || OnlyInTheHouse.Contains(key)));
     }
 
     [Fact]
-    public void Every_level_map_loads_and_sets_every_reference_its_scripts_need()
+    public void Every_level_map_builds_its_level_and_sets_every_reference_its_scripts_need()
     {
+        Assert.NotEmpty(LevelKinds.AllMaps());
         foreach (var map in LevelKinds.AllMaps())
-            Assert.Empty(LoadMap(map, LevelKinds.Create()));
+        {
+            using var run = new GameRun();
+            run.Load(Path.GetFileNameWithoutExtension(map));
+            Assert.NotNull(run.Scene.Find("PlayerWorld"));
+            Assert.Empty(EmptyReferences(run.Scene, static key => key.StartsWith("GameManager.", StringComparison.Ordinal) || OnlyInTheHouse.Contains(key)));
+        }
     }
 
     [Fact]

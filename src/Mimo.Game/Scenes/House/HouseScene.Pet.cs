@@ -109,11 +109,12 @@ public static partial class HouseScene
 
     /// <summary>
     /// The eyelids: open, a quick blink on "Parpadea", and closed while "Dormido" holds; the
-    /// pictures are white and take the body colour from the lids' tint.
+    /// pictures are white and take the body colour from the lids' tint. The world hero's lids are
+    /// the same pictures at world size, from another folder.
     /// </summary>
-    private static AnimatorController Eyelids(SpriteCatalog sprites)
+    internal static AnimatorController Eyelids(SpriteCatalog sprites, string folder = "pet/")
     {
-        Sprite open = sprites["pet/eyelid/open"], half = sprites["pet/eyelid/half"], closed = sprites["pet/eyelid/closed"];
+        Sprite open = sprites[folder + "eyelid/open"], half = sprites[folder + "eyelid/half"], closed = sprites[folder + "eyelid/closed"];
         var blink = new AnimationClip("Parpadeo", 0.2f).With(new SpriteTrack { Path = "ParpadoOjo1" }
             .Key(0, half).Key(0.05f, closed).Key(0.12f, half).Key(0.18f, open));
         return new AnimatorController("Parpados")
@@ -131,7 +132,7 @@ public static partial class HouseScene
         new AnimationClip(name, 0).With(new SpriteTrack { Path = "ParpadoOjo1" }.Key(0, sprite));
 
     /// <summary>The mouth, which also shows the droopy eyes as the pet falls sick and hides them once it is cured.</summary>
-    private static AnimatorController SickMouth(SpriteCatalog sprites)
+    internal static AnimatorController SickMouth(SpriteCatalog sprites)
     {
         var mouth = Animations.Mouth(sprites);
         if (mouth.HasState("Enfermo")) mouth["Enfermo"].Clip.On(0, nameof(PlayerEnfermo.ActivarOjosDecaidos));
