@@ -35,7 +35,18 @@ public static class WorldParts
     /// <summary>The mask of what loose things (coins, debris) collide with: the ground and one another.</summary>
     public static LayerMask LooseMask => LayerMask.Of("Ground", LooseLayer);
 
-    /// <summary>A state that shows one painted sprite on the image child.</summary>
-    public static AnimationClip Still(Scene scene, string name, string sprite, string path = ImageName) =>
-        new AnimationClip(name, 0).With(new SpriteTrack { Path = path }.Key(0, scene.Runtime.Sprites[sprite]));
+    /// <summary>
+    /// A controller that shows one painted sprite on the image child per state, each state entered
+    /// by its trigger (an empty trigger: none); the first state is where it starts.
+    /// </summary>
+    public static AnimatorController Pictures(Scene scene, string name, params (string State, string Sprite, string Trigger)[] states)
+    {
+        var controller = new AnimatorController(name);
+        foreach (var (state, sprite, trigger) in states)
+        {
+            controller.State(state, new AnimationClip(state, 0).With(new SpriteTrack { Path = ImageName }.Key(0, scene.Runtime.Sprites[sprite])));
+            if (trigger.Length > 0) controller.FromAny(state, Condition.Trigger(trigger));
+        }
+        return controller.Default(states[0].State);
+    }
 }

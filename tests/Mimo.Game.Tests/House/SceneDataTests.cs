@@ -5,6 +5,7 @@ using Mimo.Game.Core.Travel;
 using Mimo.Game.Levels;
 using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
+using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.Tests.House;
 
@@ -73,6 +74,11 @@ public sealed class SceneDataTests
         return EmptyReferences(run.Scene, static _ => false);
     }
 
+    /// <summary>The coin memory's slots that a level does not use track nothing.</summary>
+    private static bool UnusedSlot(Script script, string field) =>
+        script is CoinsManagerScript && field.StartsWith("Objeto", StringComparison.Ordinal)
+        && script.GetType().GetField("Tiene" + field["Objeto".Length..] + "Objeto")?.GetValue(script) is false;
+
     /// <summary>Every reference field of the game's scripts left empty, as "object: Script.Field", except those allowed.</summary>
     private static List<string> EmptyReferences(Scene scene, Func<string, bool> mayBeEmpty)
     {
@@ -86,7 +92,7 @@ public sealed class SceneDataTests
                 foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
                 {
                     if (field.FieldType.IsValueType) continue;
-                    if (mayBeEmpty($"{type.Name}.{field.Name}")) continue;
+                    if (mayBeEmpty($"{type.Name}.{field.Name}") || UnusedSlot(script, field.Name)) continue;
                     var value = field.GetValue(script);
                     if (value is Array array)
                     {

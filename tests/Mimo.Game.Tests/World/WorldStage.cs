@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Mimo.Engine.Maps;
-using Mimo.Game.Levels;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
@@ -127,8 +126,8 @@ public sealed class WorldStage : IDisposable
         (Weapons, Shooter) = WeaponKinds.Equip(Player, shooter, Panel, ActionButton);
 
         var kinds = new ObjectKinds();
-        WorldObjectKinds.Register(kinds, LevelParts.Unbuilt);
-        WeaponKinds.Register(kinds, Player, shooter);
+        WorldObjectKinds.Register(kinds);
+        WeaponKinds.AddPickup(kinds, () => Player, () => shooter);
         Map = new MapLoader(kinds, scene.Runtime.Log).Load(scene, _mapFile);
     }
 

@@ -16,6 +16,9 @@ public sealed class LevelKeys : SceneKeys
     /// <summary>The hero's throwing child, which takes the weapons' messages.</summary>
     public SceneObject? Shooter;
 
+    /// <summary>The hero's weapon stocks: a weapon control takes a weapon only while the hero carries it.</summary>
+    public PlayerWeapons? Weapons;
+
     protected override void OnActions(InputState input)
     {
         if (Player is null || !Player.Owner.ActiveInScene) return;
@@ -23,8 +26,9 @@ public sealed class LevelKeys : SceneKeys
         if (input.Pressed(InputAction.PushDown)) Player.FuerzaHaciasAbajo();
         if (input.Pressed(InputAction.Interact)) Interaction?.Interactuar();
         if (input.Pressed(InputAction.Throw)) Send(Shooter, "Shoot");
-        if (input.Pressed(InputAction.Shuriken)) Send(Shooter, "ActivaShuriken", true);
-        if (input.Pressed(InputAction.Axe)) Send(Shooter, "ActivaHacha", true);
-        if (input.Pressed(InputAction.Sword)) Send(Shooter, "ActivaEspada", true);
+        if (input.Pressed(InputAction.Shuriken)) Weapons?.Elegir((int)Arma.Shuriken);
+        if (input.Pressed(InputAction.Axe)) Weapons?.Elegir((int)Arma.Hacha);
+        if (input.Pressed(InputAction.Sword)) Weapons?.Elegir((int)Arma.Espada);
+        if (input.Pressed(InputAction.NextWeapon)) Weapons?.ElegirSiguiente();
     }
 }

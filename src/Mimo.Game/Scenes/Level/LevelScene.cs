@@ -1,11 +1,9 @@
 using System.Numerics;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Audio;
-using Mimo.Engine.Content;
 using Mimo.Engine.Maps;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
-using Mimo.Game.Art;
 using Mimo.Game.Core;
 using Mimo.Game.Levels;
 using Mimo.Game.Sounds;
@@ -36,7 +34,7 @@ public static class LevelScene
     {
         var kit = SceneKit.Build(scene);
         var level = new LevelParts(kit, name);
-        var loader = Loader(scene, level);
+        var loader = LevelKinds.Loader(scene.Runtime, LevelKinds.Create(level));
         var problems = loader.Check(LevelKinds.MapOf(name), out var map);
         if (problems.Count > 0 || map is null)
         {
@@ -61,6 +59,8 @@ public static class LevelScene
         level.Hud = WorldHud.Build(kit, hero);
         var controls = LevelControls.Build(kit);
         hero.joystick = controls.Joystick;
+        WeaponKinds.DressActionButton(controls.Action, scene.Runtime.Sprites);
+        var (weapons, _) = WeaponKinds.Equip(level.Hero.Root, level.Hero.Shooter, level.Hud.WeaponsPanel, controls.Action);
         level.FaderWorld = scene.Create(FaderWorldName);
         hero.SceneFaderWorld = level.FaderWorld;
 
@@ -71,6 +71,7 @@ public static class LevelScene
             Player = hero,
             Interaction = level.Hero.Interaction,
             Shooter = level.Hero.Shooter,
+            Weapons = weapons,
         });
     }
 
@@ -81,19 +82,6 @@ public static class LevelScene
             if (o.Class == LevelKinds.PlayerStart) return o.Position;
         return (map.Min + map.Max) / 2;
     }
-
-    /// <summary>The level's loader: its tiles drawn from the painted tile sprites by tile id.</summary>
-    private static MapLoader Loader(Scene scene, LevelParts level)
-    {
-        var sprites = scene.Runtime.Sprites;
-        return new MapLoader(LevelKinds.Create(level), scene.Runtime.Log)
-        {
-            TileSprite = (_, id) => TileSprite(sprites, id),
-        };
-    }
-
-    private static Sprite? TileSprite(SpriteCatalog sprites, int id) =>
-        id < WorldTileset.SpriteNames.Count && sprites.TryGet(WorldTileset.SpriteNames[id], out var sprite) ? sprite : null;
 
     /// <summary>The camera rig with its look-ahead point and animator, following the hero inside the map; it carries the level's tune.</summary>
     private static SceneObject CameraRig(Scene scene, LevelParts level, TileMap map)

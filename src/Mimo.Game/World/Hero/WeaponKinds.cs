@@ -6,6 +6,7 @@ using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core.Sound;
+using Mimo.Game.Levels;
 using Mimo.Game.Scenes;
 using Mimo.Game.Sounds;
 
@@ -65,13 +66,16 @@ public static class WeaponKinds
         o.Add(proyectil);
     }
 
-    /// <summary>The weapon pick-up of the maps; its picture is that of the first weapon it gives.</summary>
-    public static void Register(ObjectKinds kinds, SceneObject? player, SceneObject? shooter)
+    [LevelKinds]
+    internal static void Register(ObjectKinds kinds, LevelParts level) => AddPickup(kinds, () => level.Hero?.Root, () => level.Hero?.Shooter);
+
+    /// <summary>The weapon pick-up of the maps, wired to the hero and its shooter; its picture is that of the first weapon it gives.</summary>
+    public static void AddPickup(ObjectKinds kinds, Func<SceneObject?> player, Func<SceneObject?> shooter)
     {
         kinds.Add(ArmaPickup, new Template(ArmaPickup, o =>
         {
             WorldParts.Trigger(o, new Vector2(0.5f));
-            o.Add(new RecargaArmaScript { Player = player, Disparador = shooter, SoundTakeItem = PickupSound });
+            o.Add(new RecargaArmaScript { Player = player(), Disparador = shooter(), SoundTakeItem = PickupSound });
         }))
         .Binds<RecargaArmaScript>().Requires("CantidadDeRecarga")
         .OnBuilt(static (o, m) =>

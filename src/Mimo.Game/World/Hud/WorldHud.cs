@@ -18,8 +18,8 @@ public sealed class WorldHudParts
     /// <summary>The weapons HUD ("HUD"): it holds the weapons panel and takes "Activa" after a notice.</summary>
     public required SceneObject Weapons { get; init; }
 
-    /// <summary>The weapons panel ("PanelArmas"), hidden while a notice shows.</summary>
-    public required SceneObject WeaponsPanel { get; init; }
+    /// <summary>The weapons panel ("PanelArmas", hidden while a notice shows) and its entries.</summary>
+    public required WeaponsPanel WeaponsPanel { get; init; }
 
     /// <summary>The notices' object ("PanelHUD", carrying <see cref="PanelHudScript"/>), one notice at a time.</summary>
     public required SceneObject Notices { get; init; }
@@ -63,7 +63,7 @@ public static class WorldHud
         kit.GameManager.textCoins = ui.Text(coins, "TextCoins", "0", 40, 0, 180, 80, 48, TextAlign.Left);
 
         var weapons = ui.Group(layer, "HUD");
-        var weaponsPanel = ui.Image(weapons, "PanelArmas", "ui/weapon/panel", 0, -100, 480, 160, anchorY: 1);
+        var weaponsPanel = WeaponKinds.BuildPanel(ui, weapons, weapons, 0, -100, anchorY: 1);
 
         var notices = ui.Group(layer, "PanelHUD");
         var panelHud = notices.Add(new PanelHudScript
@@ -74,7 +74,7 @@ public static class WorldHud
             PanelHielo = Notice(ui, notices, "PanelHielo", "world/notice/ice", "Brr! The ice froze your pet: it is less happy and less healthy."),
             PanelTristes = Notice(ui, notices, "PanelTristes", "ui/need/felicidad", "Your pet is sad. Food and fun cheer it up at home."),
             PanelEnfermos = Notice(ui, notices, "PanelEnfermos", "ui/need/salud", "Your pet is getting sick. Rest and potions help at home."),
-            PanelArmas = weaponsPanel,
+            PanelArmas = weaponsPanel.PanelArmas,
         });
 
         var panels = kit.Layer("Paneles");

@@ -7,6 +7,7 @@ using Mimo.Engine.Scenes;
 using Mimo.Game.Core.Sound;
 using Mimo.Game.Levels;
 using Mimo.Game.Sounds;
+using Mimo.Game.World.Hud;
 
 namespace Mimo.Game.World.Objects;
 
@@ -38,8 +39,16 @@ public static class WorldObjectKinds
     /// <summary>The debris a broken barrel or a blown-up box throws about.</summary>
     public static readonly Template Debris = new("Restos", BuildDebris);
 
+    /// <summary>Every kind of this file in a level: the patches show the level's notices.</summary>
     [LevelKinds]
     internal static void Register(ObjectKinds kinds, LevelParts level)
+    {
+        Register(kinds);
+        AddPatches(kinds, () => level.Hud);
+    }
+
+    /// <summary>The kinds that need nothing of the level but its scene: hazards, coins and containers.</summary>
+    public static void Register(ObjectKinds kinds)
     {
         // A coin lying in the level has no body: it stays where it was put.
         kinds.Add(Moneda, new Template(Moneda, static o => Coin(o, loose: false))).Binds<CoinsScript>();
@@ -55,6 +64,39 @@ public static class WorldObjectKinds
         kinds.Add(TrampaOso, new Template(TrampaOso, BuildTrap)).Binds<BearTrapScript>().Requires("Dano")
             .OnBuilt(static (o, m) => FitTrap(o, m.Size));
         kinds.Add(CoinsManager, new Template(CoinsManager, static o => o.Add(new CoinsManagerScript()))).Binds<CoinsManagerScript>();
+    }
+
+    /// <summary>Ice and mud, wired to the notices of the level's HUD (none when there is no HUD).</summary>
+    public static void AddPatches(ObjectKinds kinds, Func<WorldHudParts?> hud)
+    {
+        kinds.Add(Hielo, new Template(Hielo, o =>
+        {
+            var parts = hud();
+            o.Add(new HieloScript { NotificacionHielo = parts?.PanelHud.PanelHielo });
+            Patch(o, parts);
+        })).Binds<HieloScript>().Requires("VelocidadActualPlayer", "VelocidadParaPlayer").OnBuilt(static (o, m) => FitPatch(o, m.Size, "world/ice"));
+        kinds.Add(Barro, new Template(Barro, o =>
+        {
+            var parts = hud();
+            o.Add(new BarroScript { NotificacionSuciedad = parts?.PanelHud.PanelSucio, SoundBarroPrefab = MudSound });
+            Patch(o, parts);
+        })).Binds<BarroScript>().Requires("VelocidadActualPlayer", "VelocidadParaPlayer").OnBuilt(static (o, m) => FitPatch(o, m.Size, "world/mud"));
+    }
+
+    private static void Patch(SceneObject o, WorldHudParts? hud)
+    {
+        var patch = o.Require<PatchScript>();
+        patch.PanelHUD = hud?.Notices;
+        patch.PanelHUDExpandido = hud?.Expanded;
+        WorldParts.Trigger(o, Vector2.One);
+    }
+
+    /// <summary>The patch lies on the ground; its area reaches a little higher, into the hero standing on it.</summary>
+    private static void FitPatch(SceneObject o, Vector2 mapSize, string sprite)
+    {
+        var size = Sized(mapSize, new Vector2(2, 0.25f));
+        WorldParts.Image(o, sprite, new Vector2(size.X, 0.25f));
+        o.Require<BoxShape>().Size = new Vector2(size.X, size.Y + 0.1f);
     }
 
     private static void Coin(SceneObject o, bool loose)
@@ -99,11 +141,7 @@ public static class WorldObjectKinds
     {
         var scene = o.Scene;
         o.Add(new AudioSource { Clip = SoundBook.Chest });
-        o.Add(new Animator(new AnimatorController(Cofre)
-            .State("Cerrado", WorldParts.Still(scene, "Cerrado", "world/chest/closed"))
-            .State("Abierto", WorldParts.Still(scene, "Abierto", "world/chest/open"))
-            .FromAny("Abierto", Condition.Trigger("Abre"))
-            .Default("Cerrado")));
+        o.Add(new Animator(WorldParts.Pictures(scene, Cofre, ("Cerrado", "world/chest/closed", ""), ("Abierto", "world/chest/open", "Abre"))));
         WorldParts.Trigger(o, Vector2.One);
         var hand = scene.Create("BoxHand", o);
         hand.SetActive(false);
@@ -128,13 +166,8 @@ public static class WorldObjectKinds
         o.Tag = "Enemy";
         WorldParts.Trigger(o, Vector2.One);
         var image = scene.Create("BarrilImage", o);
-        image.Add(new Animator(new AnimatorController(Barril)
-            .State("Entero", WorldParts.Still(scene, "Entero", "world/barrel/whole"))
-            .State("Golpeado", WorldParts.Still(scene, "Golpeado", "world/barrel/damaged"))
-            .State("Roto", WorldParts.Still(scene, "Roto", "world/barrel/broken"))
-            .FromAny("Golpeado", Condition.Trigger("Dano"))
-            .FromAny("Roto", Condition.Trigger("Rompe"))
-            .Default("Entero")));
+        image.Add(new Animator(WorldParts.Pictures(scene, Barril,
+            ("Entero", "world/barrel/whole", ""), ("Golpeado", "world/barrel/damaged", "Dano"), ("Roto", "world/barrel/broken", "Rompe"))));
         WorldParts.Solid(image, Vector2.One);
         var barrel = o.Add(new BarrilConMonedas { BarrilImage = image, SounHit = HitSound, BoxCiencia = Debris });
         CoinFields<BarrilConMonedas>.Set(barrel, Coins(o, CoinFields<BarrilConMonedas>.Count));
@@ -236,14 +269,8 @@ public static class WorldObjectKinds
     {
         var scene = o.Scene;
         o.Add(new AudioSource { Clip = SoundBook.Trap });
-        o.Add(new Animator(new AnimatorController(TrampaOso)
-            .State("Abierta", WorldParts.Still(scene, "Abierta", "world/trap/open"))
-            .State("Cerrada", WorldParts.Still(scene, "Cerrada", "world/trap/shut"))
-            .State("Destruida", WorldParts.Still(scene, "Destruida", "world/trap/sprung"))
-            .FromAny("Cerrada", Condition.Trigger("Cierra"))
-            .FromAny("Abierta", Condition.Trigger("Abre"))
-            .FromAny("Destruida", Condition.Trigger("Destruye"))
-            .Default("Abierta")));
+        o.Add(new Animator(WorldParts.Pictures(scene, TrampaOso,
+            ("Abierta", "world/trap/open", "Abre"), ("Cerrada", "world/trap/shut", "Cierra"), ("Destruida", "world/trap/sprung", "Destruye"))));
         WorldParts.Trigger(o, Vector2.One);
         var box = scene.Create("Box", o);
         box.SetActive(false);
