@@ -1,6 +1,7 @@
 using Mimo.Engine.Maps;
 using Mimo.Engine.Scenes;
 using Mimo.Game.Scenes;
+using Mimo.Game.World.Controls;
 using Mimo.Game.World.Hero;
 using Mimo.Game.World.Hud;
 
@@ -17,6 +18,7 @@ public sealed class LevelParts
     internal static readonly LevelParts Unbuilt = new(null, "");
 
     private readonly SceneKit? _kit;
+    private readonly List<Action<BuiltMap>> _afterBuild = [];
 
     public LevelParts(SceneKit? kit, string name)
     {
@@ -33,6 +35,9 @@ public sealed class LevelParts
 
     public HeroParts Hero { get; internal set; } = null!;
 
+    /// <summary>The on-screen controls.</summary>
+    public LevelControlParts Controls { get; internal set; } = null!;
+
     public WorldHudParts Hud { get; internal set; } = null!;
 
     /// <summary>The camera-follow object (its animator has the bool "R").</summary>
@@ -43,4 +48,16 @@ public sealed class LevelParts
     /// screen on death; the ways out add the script that handles them.
     /// </summary>
     public SceneObject FaderWorld { get; internal set; } = null!;
+
+    /// <summary>Runs once the map's objects are built, in the order added: a subsystem wires what spans several of them.</summary>
+    public void AfterBuild(Action<BuiltMap> wire)
+    {
+        // The parts of no scene only check maps: nothing is ever built to wire.
+        if (_kit is not null) _afterBuild.Add(wire);
+    }
+
+    internal void Finish(BuiltMap built)
+    {
+        foreach (var wire in _afterBuild) wire(built);
+    }
 }

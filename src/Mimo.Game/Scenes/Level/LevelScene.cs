@@ -58,13 +58,14 @@ public static class LevelScene
 
         level.Hud = WorldHud.Build(kit, hero);
         var controls = LevelControls.Build(kit);
+        level.Controls = controls;
         hero.joystick = controls.Joystick;
         WeaponKinds.DressActionButton(controls.Action, scene.Runtime.Sprites);
         var (weapons, _) = WeaponKinds.Equip(level.Hero.Root, level.Hero.Shooter, level.Hud.WeaponsPanel, controls.Action);
         level.FaderWorld = scene.Create(FaderWorldName);
         hero.SceneFaderWorld = level.FaderWorld;
 
-        loader.Build(scene, map);
+        level.Finish(loader.Build(scene, map));
         kit.AddKeys(new LevelKeys
         {
             Panels = level.Hud.Panels,
