@@ -2,12 +2,13 @@ using Mimo.Engine;
 using Mimo.Engine.Messages;
 using Mimo.Engine.Rendering;
 using Mimo.Game.Scenes;
+using Mimo.Game.Core;
 using Mimo.Game.Scenes.House;
 
 namespace Mimo.Benchmarks;
 
 /// <summary>
-/// Bytes allocated per frame of each room and each mini-game over 600 frames after warm-up, also
+/// Bytes allocated per frame of each room, each mini-game and each level over 600 frames after warm-up, also
 /// while a balloon wave flies, with the frames that allocated at all.
 /// </summary>
 public static class AllocationReport
@@ -19,7 +20,26 @@ public static class AllocationReport
         .. HouseScene.RoomKeys.Select(room => (room, room, (Action<Runtime>?)null)),
         ("Jetpack flight", SceneNames.MiniGame1, null),
         ("Cloud hop", SceneNames.MiniGame2, null),
+        ("Nivel 1, walking", "Nivel 1", null),
+        ("Nivel 2, walking", "Nivel 2", null),
         ("GameRoom, balloon wave", "GameRoom", runtime => MessageBus.Send(runtime.Scene!.Find("HudGameRoom"), "ActivaGlobos", default)),
+        ("Kitchen, buy and refusal", "Kitchen", runtime =>
+        {
+            // A purchase flashes its card and floats its price; a refusal shakes its tag; the dearer prices dim.
+            GameManager.Coins = 30;
+            Gestures.Click(runtime, "Tienda");
+            Gestures.Click(runtime, "BotonTiendaDeComida");
+            Gestures.Click(runtime, "ComprarComida1");
+            Gestures.Click(runtime, "ComprarComida10");
+        }),
+        ("Kitchen, pet, food, hover", "Kitchen", runtime =>
+        {
+            // The pet hops, the food gauge floats its "+10" and pulses, and the pointer rests on a button.
+            Gestures.Click(runtime, "Cuerpo");
+            MessageBus.Send(runtime.Scene!.Find("GameManager"), "RecuperaComida", 10);
+            Gestures.Rest(runtime, "Tienda");
+        }),
+        ("Kitchen, status panel", "Kitchen", runtime => Gestures.Click(runtime, "BotonHudExpandido")),
         ("BathRoom, bubbles fading", "BathRoom", runtime =>
         {
             // Soap the whole pet, then rinse it: the measured frames are those of the bubbles fading out.
@@ -47,7 +67,9 @@ public static class AllocationReport
         var dir = Directory.CreateTempSubdirectory("mimo-alloc-").FullName;
         try
         {
-            var runtime = room.StartsWith("MiniJuego", StringComparison.Ordinal) ? MiniGameRuns.Start(dir, room) : HouseRuns.Start(dir, room);
+            var runtime = room.StartsWith("MiniJuego", StringComparison.Ordinal) ? MiniGameRuns.Start(dir, room)
+                : SceneNames.IsLevel(room) ? LevelRuns.Start(dir, room)
+                : HouseRuns.Start(dir, room);
             before?.Invoke(runtime);
             var list = new RenderList();
             var renderer = new SceneRenderer();
@@ -92,6 +114,16 @@ internal static class Gestures
         Point(runtime, end, false);
         for (var i = 0; i < 5; i++) runtime.Frame(1 / 60f);
     }
+
+    public static void Click(Runtime runtime, string name)
+    {
+        var at = Centre(runtime, name);
+        Point(runtime, at, true);
+        Point(runtime, at, false);
+    }
+
+    /// <summary>Leaves the pointer over an element, not pressed.</summary>
+    public static void Rest(Runtime runtime, string name) => Point(runtime, Centre(runtime, name), false);
 
     private static void Point(Runtime runtime, System.Numerics.Vector2 at, bool held)
     {

@@ -34,6 +34,9 @@ public sealed class GameSession : IDisposable
     public RenderList List { get; } = new();
     public long Frames { get; private set; }
 
+    /// <summary>The last frame was paused (the window has no focus); the drawing then says so.</summary>
+    public bool Paused { get; private set; }
+
     /// <summary>Controls pressed by name at given frames (the command line's --press).</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; set; } = [];
 
@@ -85,6 +88,7 @@ public sealed class GameSession : IDisposable
     public void Step(float seconds, bool paused)
     {
         Frames++;
+        Paused = paused;
         if (Runtime.Scene is null)
         {
             if (!_reportedNoScene) Runtime.Log.Error("No scene is loaded; the window stays empty.");
@@ -107,6 +111,7 @@ public sealed class GameSession : IDisposable
     {
         var scene = Runtime.Scene;
         if (scene is not null) _sceneRenderer.Build(scene, List, width, height);
+        if (Paused) PauseNotice.Add(List, Runtime.Sprites, width, height);
         return List;
     }
 

@@ -37,7 +37,7 @@ public sealed record HostOptions
     public int AllocationsFrom { get; init; } = 60;
 
     public const string Usage = """
-        Usage: mimo [options]
+        Usage: dotnet run --project src/Mimo.Desktop -c Release -- [options]
 
           --data-dir DIR        keep saves and the log (mimo.log) in DIR
                                 (default: $XDG_DATA_HOME/mimo or ~/.local/share/mimo)
@@ -49,6 +49,9 @@ public sealed record HostOptions
                                 (may be given several times; for automated runs)
           --alloc-from N        count the bytes allocated per frame from frame N on
                                 (default 60), for the report when the run ends
+          --hover NAME@N        from frame N on, rest the pointer over the control NAME
+          --hold NAME@N         from frame N on, hold the pointer down on the control NAME
+          --drag NAME>TARGET@N  at frame N, drag the control NAME onto the element TARGET
           --tap KEY@N           just before frame N, press and release the key KEY
                                 (Space, Left, Right, Escape, ...; may be given several times)
           --record FILE         write the run's input (frame, action, value) to FILE when it ends
@@ -95,7 +98,7 @@ public static class CommandLine
                 return Fail($"Unexpected argument '{arg}'; see --help for the options.");
             if (!IsKnown(name))
                 return Fail($"Unknown option '{name}'; see --help for the options.");
-            if (!seen.Add(name) && name is not ("--press" or "--tap"))
+            if (!seen.Add(name) && name is not ("--press" or "--hover" or "--hold" or "--drag" or "--tap"))
                 return Fail($"The option {name} was given more than once.");
 
             if (name is "--help" or "--headless")
@@ -128,9 +131,18 @@ public static class CommandLine
                     if (string.IsNullOrWhiteSpace(value)) return Fail("The option --screenshot needs a file path.");
                     options = options with { Screenshot = value };
                     break;
-                case "--press":
-                    if (!ScriptedPress.TryParse(value, out var press))
-                        return Fail($"The option --press takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
+                case "--press" or "--hover" or "--hold" or "--drag":
+                    var gesture = name switch
+                    {
+                        "--hover" => PointerGesture.Hover,
+                        "--hold" => PointerGesture.Hold,
+                        "--drag" => PointerGesture.Drag,
+                        _ => PointerGesture.Click,
+                    };
+                    if (!ScriptedPress.TryParse(value, out var press, gesture))
+                        return Fail(gesture == PointerGesture.Drag
+                            ? $"The option --drag takes a control's name, a target's and a frame, as in Comida1>ItemSlot@60, not '{value}'."
+                            : $"The option {name} takes a control's name and a frame, as in BotonConfiguraciones@30, not '{value}'.");
                     options = options with { Presses = [.. options.Presses, press] };
                     break;
                 case "--tap":
@@ -168,8 +180,8 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--tap"
-            or "--alloc-from" or "--record" or "--replay" or "--write-tileset" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--hover" or "--hold"
+            or "--drag" or "--tap" or "--alloc-from" or "--record" or "--replay" or "--write-tileset" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

@@ -38,6 +38,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Hovers_holds_and_drags_are_gestures_of_their_own_in_the_order_given()
+    {
+        var result = CommandLine.Parse(["--hover", "Tienda@100", "--hold", "Tienda@120", "--drag", "Comida1>ItemSlot@60", "--press", "Lampara@5"]);
+        Assert.Equal(
+        [
+            new ScriptedPress("Tienda", 100, PointerGesture.Hover),
+            new ScriptedPress("Tienda", 120, PointerGesture.Hold),
+            new ScriptedPress("Comida1", 60, PointerGesture.Drag, "ItemSlot"),
+            new ScriptedPress("Lampara", 5),
+        ], result.Options!.Presses);
+    }
+
+    [Fact]
     public void Taps_name_engine_keys_and_may_be_given_several_times()
     {
         var result = CommandLine.Parse(["--tap", "Right@20", "--tap=escape@31"]);
@@ -77,6 +90,9 @@ public class CommandLineTests
     [InlineData("not '@5'", "--press", "@5")]
     [InlineData("not 'Boton@0'", "--press", "Boton@0")]
     [InlineData("--alloc-from needs a whole number of at least 1, not '0'", "--alloc-from", "0")]
+    [InlineData("--drag takes a control's name", "--drag", "Comida1@60")]
+    [InlineData("not '>ItemSlot@60'", "--drag", ">ItemSlot@60")]
+    [InlineData("--hover takes a control's name", "--hover", "Tienda")]
     [InlineData("not 'F11@3'", "--tap", "F11@3")]
     [InlineData("not '7@3'", "--tap", "7@3")]
     [InlineData("not 'Space'", "--tap", "Space")]

@@ -9,7 +9,7 @@ namespace Mimo.Desktop.Tests;
 /// <summary>The real program in a window shows each room of the house, and the pet dressed from its save.</summary>
 public class RoomScreenshotTests
 {
-    private const int Width = ScreenshotRun.Width, Height = ScreenshotRun.Height;
+    private const int Width = Screenshots.Width, Height = Screenshots.Height;
 
     /// <summary>The presses that walk from the kitchen to each room.</summary>
     private static readonly (string Room, string[] Presses)[] Walks =
@@ -36,7 +36,7 @@ public class RoomScreenshotTests
             // Rooms differ from one another: each room's backdrop is its own.
             for (var a = 0; a < shots.Count; a++)
             for (var b = a + 1; b < shots.Count; b++)
-                Assert.True(ScreenshotRun.Difference(shots[a], shots[b]) > 0.15, $"{Walks[a].Room} and {Walks[b].Room} look alike.");
+                Assert.True(Screenshots.Difference(shots[a], shots[b]) > 0.15, $"{Walks[a].Room} and {Walks[b].Room} look alike.");
         }
         finally
         {
@@ -57,25 +57,23 @@ public class RoomScreenshotTests
         using var shot = Screenshot("BedRoom dressed", ["BotonIzquerdaKitchen@20"], dressed);
         AssertPetStandsThere(shot, "pet/body/2", "the bedroom");
         using var plain = Screenshot("BedRoom plain", ["BotonIzquerdaKitchen@20"], wardrobe: null);
-        Assert.True(ScreenshotRun.Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
+        Assert.True(Screenshots.Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
     }
 
     [XvfbFact]
     public void A_key_tapped_between_two_frames_walks_the_house_as_the_room_button_does()
     {
         // The tap's down and up go through SDL's queue together, so a polled keyboard never sees the key held.
-        using var tapped = Screenshot("BathRoom by a tap", ["--tap", "Right@20"], wardrobe: null, presses: false);
+        using var tapped = Screenshots.Take("BathRoom by a tap", ["--tap", "Right@20"]);
         using var pressed = Screenshot("BathRoom by the button", ["BotonDerechaKitchen@20"], wardrobe: null);
         using var kitchen = Screenshot("Kitchen untouched", [], wardrobe: null);
-        Assert.True(ScreenshotRun.Difference(tapped, pressed) < 0.02, "The tapped key did not walk to the bathroom.");
-        Assert.True(ScreenshotRun.Difference(tapped, kitchen) > 0.15, "The tapped key left the pet in the kitchen.");
+        Assert.True(Screenshots.Difference(tapped, pressed) < 0.02, "The tapped key did not walk to the bathroom.");
+        Assert.True(Screenshots.Difference(tapped, kitchen) > 0.15, "The tapped key left the pet in the kitchen.");
     }
 
-    private static SKBitmap Screenshot(string what, string[] extra, CargarYGuardarPlayer.DatosAGuardar? wardrobe, bool presses = true) =>
-        ScreenshotRun.Take(what, 120, presses ? ScreenshotRun.Pressing(extra) : extra, (file, log) =>
-        {
-            if (wardrobe is not null) ScreenshotRun.Save(file("datosPlayer.dat"), wardrobe, log);
-        });
+    private static SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe) =>
+        Screenshots.Take(what, Screenshots.Gestures("--press", presses),
+            prepare: wardrobe is null ? null : (file, log) => Screenshots.Save(file("datosPlayer.dat"), wardrobe, log));
 
     /// <summary>A point of the pet's picture on its side, below the cheek and above any outfit, where only the body shows.</summary>
     private const int SideX = 90, SideY = 330;
@@ -91,6 +89,6 @@ public class RoomScreenshotTests
         var x = (int)((HouseScene.PetX + (SideX - 256) / 512f * HouseScene.PetSize) * scale);
         var y = (int)(Height - (HouseScene.PetY - (SideY - 256) / 512f * HouseScene.PetSize) * scale);
         var seen = shot.GetPixel(x, y);
-        Assert.True(ScreenshotRun.Distance(seen, expected) < 60, $"In {where} the pixel at ({x}, {y}) is {seen}, not the body colour {expected}.");
+        Assert.True(Screenshots.Distance(seen, expected) < 60, $"In {where} the pixel at ({x}, {y}) is {seen}, not the body colour {expected}.");
     }
 }

@@ -49,15 +49,18 @@ public sealed class FaultToleranceTests
             item.Add(new PointerLog(journal));
             item.Add(new UiButton()).Do(() => throw new InvalidOperationException("action")).Do(() => journal.Add("second action"));
             scene.Create("Clock").Add(new Hook { EachFrame = _ => frames++ });
+            scene.Events.Clicked += _ => throw new InvalidOperationException("listener");
+            scene.Events.Clicked += b => journal.Add("heard " + b.Owner.Name);
         });
         var at = TestWorld.ScreenOf(world.Scene.Find("Item")!);
         world.Click(at);
         world.Frames(2);
 
-        Assert.Equal(["Item down", "Item up", "second action"], journal.Lines);
+        Assert.Equal(["Item down", "Item up", "heard Item", "second action"], journal.Lines);
         Assert.Equal(4, frames);
         Assert.Contains(world.Log.Lines, l => l.Contains("pointer handler") && l.Contains("ThrowingHandler") && l.Contains("   at "));
         Assert.Contains(world.Log.Lines, l => l.Contains("control action") && l.Contains("UiButton"));
+        Assert.Contains(world.Log.Lines, l => l.Contains("click listener"));
     }
 
     [Fact]

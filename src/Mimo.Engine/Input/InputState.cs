@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly bool[] _deviceHeld = new bool[ActionValues.SlotCount];
     private readonly bool[] _deviceWasHeld = new bool[ActionValues.SlotCount];
     private float _tilt;
+    private bool _heldLastFrame;
 
     private struct ActionState
     {
@@ -94,13 +95,24 @@ public sealed class InputState
     /// <summary>The tilt's horizontal component in units of gravity, as the host measures it.</summary>
     public void SetTilt(float tilt) => _tilt = Math.Clamp(tilt, -1f, 1f);
 
-    /// <summary>Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>. A replay owns the pointer.</summary>
+    /// <summary>
+    /// Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>
+    /// against the last frame, so that a later call of the same frame overrides an earlier one (an
+    /// automated gesture over the mouse). A press and a release within the frame are a tap. A replay owns the pointer.
+    /// </summary>
     public void SetPointer(Vector2 position, bool held)
     {
         if (Replayed is not null) return;
         PointerPosition = position;
-        if (held && !PointerHeld) PointerPressed = true;
-        if (!held && PointerHeld) PointerReleased = true;
+        if (held)
+        {
+            if (!_heldLastFrame) PointerPressed = true;
+            PointerReleased = false;
+        }
+        else
+        {
+            PointerReleased = _heldLastFrame || PointerPressed;
+        }
         PointerHeld = held;
     }
 
@@ -164,6 +176,7 @@ public sealed class InputState
     /// <summary>Clears the pointer's edges after a frame has used them.</summary>
     public void EndFrame()
     {
+        _heldLastFrame = PointerHeld;
         PointerPressed = false;
         PointerReleased = false;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mimo.Engine.Content;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
@@ -49,6 +50,9 @@ public sealed class RenderList
 
     internal void Clear() => Count = 0;
 
+    /// <summary>Adds a command after the scene's: what a host draws over the game itself (its pause notice).</summary>
+    public ref DrawCommand Append() => ref Next();
+
     internal ref DrawCommand Next()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
@@ -74,29 +78,52 @@ public sealed class SceneRenderer
         // Index loops: a foreach over the read-only list interfaces would allocate an enumerator per object each frame.
         var canvases = scene.Events.Canvases;
         for (var i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsLive) AddUi(canvases[i].Owner, canvases[i], list);
+            if (canvases[i].IsLive) AddUi(canvases[i].Owner, canvases[i], list, UiLook.Plain);
     }
 
-    private static void AddUi(SceneObject obj, Canvas canvas, RenderList list)
+    /// <summary>
+    /// What the buttons above an element say about its look: a tint multiplied in, and a scale
+    /// about a point (canvas units), composed down the tree as p * Scale + Offset.
+    /// </summary>
+    private readonly record struct UiLook(Color Tint, float Scale, Vector2 Offset)
+    {
+        public static readonly UiLook Plain = new(Color.White, 1f, Vector2.Zero);
+
+        public UiLook Under(UiButton button, Rect rect)
+        {
+            var s = button.Scale;
+            // Scaling by s about the button's centre c maps p to p * s + c * (1 - s), applied after this look.
+            var offset = Offset * s + rect.Center * (1 - s);
+            return new UiLook(Tint * button.Tint, Scale * s, offset);
+        }
+
+        public Rect Apply(Rect r) => Scale == 1f && Offset == Vector2.Zero
+            ? r
+            : new Rect(r.X * Scale + Offset.X, r.Y * Scale + Offset.Y, r.Width * Scale, r.Height * Scale);
+    }
+
+    private static void AddUi(SceneObject obj, Canvas canvas, RenderList list, UiLook look)
     {
         if (!obj.ActiveSelf) return;
         var rt = obj.Get<RectTransform>();
         if (rt is not null)
         {
+            var rect = rt.WorldRect;
+            if (obj.Get<UiButton>() is { Enabled: true } button) look = look.Under(button, look.Apply(rect));
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++)
             {
                 var c = components[i];
                 if (!c.Enabled) continue;
-                if (c is UiImage { Sprite: not null } image && image.Color.A > 0) AddImage(image, rt.WorldRect, canvas, list);
-                else if (c is UiText text && text.Text.Length > 0 && text.Color.A > 0) AddText(text, rt.WorldRect, canvas, list);
+                if (c is UiImage { Sprite: not null } image && image.Color.A > 0) AddImage(image, look.Apply(rect), look.Tint, canvas, list);
+                else if (c is UiText text && text.Text.Length > 0 && text.Color.A > 0) AddText(text, look.Apply(rect), look, canvas, list);
             }
         }
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) AddUi(children[i], canvas, list);
+        for (var i = 0; i < children.Count; i++) AddUi(children[i], canvas, list, look);
     }
 
-    private static void AddImage(UiImage image, Rect rect, Canvas canvas, RenderList list)
+    private static void AddImage(UiImage image, Rect rect, Color tint, Canvas canvas, RenderList list)
     {
         var sprite = image.Sprite!;
         if (image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
@@ -112,20 +139,17 @@ public sealed class SceneRenderer
         cmd.Sprite = sprite;
         Place(ref cmd, rect, canvas);
         cmd.Rotation = image.Owner.LocalRotation;
-        var color = image.Color;
-        // A button that cannot be pressed is drawn dimmed.
-        if (image.Owner.Get<UiButton>() is { Interactable: false }) color = color * new Color(0.6f, 0.6f, 0.6f, 0.75f);
-        cmd.Color = color;
+        cmd.Color = image.Color * tint;
     }
 
-    private static void AddText(UiText text, Rect rect, Canvas canvas, RenderList list)
+    private static void AddText(UiText text, Rect rect, UiLook look, Canvas canvas, RenderList list)
     {
         ref var cmd = ref list.Next();
         cmd.Kind = DrawKind.Text;
         cmd.Text = text.Text;
         Place(ref cmd, rect, canvas);
-        cmd.FontSize = text.FontSize * canvas.ScaleFactor;
-        cmd.Color = text.Color;
+        cmd.FontSize = text.FontSize * look.Scale * canvas.ScaleFactor;
+        cmd.Color = text.Color * look.Tint;
         cmd.Align = text.Align;
     }
 

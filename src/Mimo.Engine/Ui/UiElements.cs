@@ -61,13 +61,79 @@ public readonly record struct Binding(SceneObject? Target, string? Operation, Me
     }
 }
 
-/// <summary>A button: a click while interactable runs its bindings in order.</summary>
+/// <summary>What a button shows: resting, under the pointer, held down, or not interactable.</summary>
+public enum ButtonState : byte
+{
+    Idle,
+    Hover,
+    Pressed,
+    Disabled,
+}
+
+/// <summary>
+/// How a button answers in each state: a tint multiplied into the button and everything on it,
+/// and a scale about its centre.
+/// </summary>
+public readonly record struct ButtonLook(Color HoverTint, float HoverScale, Color PressedTint, float PressedScale, Color DisabledTint)
+{
+    /// <summary>Grows a little under the pointer, sinks and darkens while held, greys out while disabled.</summary>
+    public static readonly ButtonLook Standard = new(
+        new Color(1f, 0.94f, 0.8f), 1.1f,
+        new Color(0.72f, 0.7f, 0.68f), 0.9f,
+        new Color(0.55f, 0.55f, 0.58f, 0.6f));
+
+    /// <summary>Tints only, for large touch areas (a whole notice or panel) that should not grow.</summary>
+    public static readonly ButtonLook Soft = Standard with { HoverScale = 1f, PressedScale = 1f };
+
+    /// <summary>No answer at all, for touch areas that must not give themselves away.</summary>
+    public static readonly ButtonLook None = new(Color.White, 1f, Color.White, 1f, Color.White);
+}
+
+/// <summary>
+/// A button: a click while interactable runs its bindings in order. Its state (idle, hover,
+/// pressed, disabled) follows the pointer and the interactable flag, and its look for that state
+/// is what the renderer draws over the button and its children.
+/// </summary>
 public sealed class UiButton : Component
 {
     private readonly List<Binding> _onClick = [];
 
     public bool Interactable { get; set; } = true;
     public IReadOnlyList<Binding> OnClick => _onClick;
+
+    public ButtonLook Look { get; set; } = ButtonLook.Standard;
+
+    /// <summary>The button's bindings make a sound of their own, so no press sound is added for it.</summary>
+    public bool HasOwnSound { get; set; }
+
+    /// <summary>The pointer is over the button (set by the event system each frame).</summary>
+    internal bool Hovered { get; set; }
+
+    /// <summary>A press began on the button and the pointer is still held over it.</summary>
+    internal bool Held { get; set; }
+
+    public ButtonState State =>
+        !Interactable ? ButtonState.Disabled
+        : Held ? ButtonState.Pressed
+        : Hovered ? ButtonState.Hover
+        : ButtonState.Idle;
+
+    /// <summary>The tint of the current state, multiplied into the button and its children.</summary>
+    public Color Tint => State switch
+    {
+        ButtonState.Hover => Look.HoverTint,
+        ButtonState.Pressed => Look.PressedTint,
+        ButtonState.Disabled => Look.DisabledTint,
+        _ => Color.White,
+    };
+
+    /// <summary>The scale of the current state, about the button's centre.</summary>
+    public float Scale => State switch
+    {
+        ButtonState.Hover => Look.HoverScale,
+        ButtonState.Pressed => Look.PressedScale,
+        _ => 1f,
+    };
 
     public UiButton Bind(SceneObject target, string operation, MessageArg argument = default)
     {
@@ -88,6 +154,7 @@ public sealed class UiButton : Component
     internal void Click()
     {
         if (!Interactable || !IsLive) return;
+        Scene.Events.ReportClick(this);
         for (var i = 0; i < _onClick.Count; i++) _onClick[i].Invoke(this);
     }
 }

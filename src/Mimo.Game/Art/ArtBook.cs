@@ -46,6 +46,7 @@ public static class ArtBook
     {
         var list = new ArtList();
         PetArt.Describe(list);
+        PetFaceArt.Describe(list);
         OutfitArt.Describe(list);
         GlassesArt.Describe(list);
         HeadwearArt.Describe(list);

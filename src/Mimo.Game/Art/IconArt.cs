@@ -276,19 +276,19 @@ internal static class IconArt
         Ink.Fill(c, keyhole, SKColors.White);
     }
 
+    /// <summary>The status: a card of four bars in the needs' colours, as the expanded panel shows them.</summary>
     private static void Expand(SKCanvas c)
     {
         using var disc = Ink.RoundRect(10, 10, 108, 108, 26);
         Glyph(c, disc, Ink.Hex(0x9B6BF2));
-        foreach (var (sx, sy) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        (uint Color, float Length)[] bars = [(0xFF4F74, 62), (0x4CCB6A, 48), (0xFFC23C, 70), (0xFF9A3C, 40)];
+        for (var i = 0; i < bars.Length; i++)
         {
-            using var corner = Ink.Build(b =>
-            {
-                b.MoveTo(64 + sx * 14, 64 + sy * 38);
-                b.LineTo(64 + sx * 38, 64 + sy * 38);
-                b.LineTo(64 + sx * 38, 64 + sy * 14);
-            });
-            Ink.Stroke(c, corner, SKColors.White, 11);
+            var y = 30 + i * 19;
+            using var track = Ink.RoundRect(26, y, 76, 12, 6);
+            Ink.Fill(c, track, SKColors.White.WithAlpha(200));
+            using var bar = Ink.RoundRect(26, y, bars[i].Length, 12, 6);
+            Ink.Fill(c, bar, Ink.Hex(bars[i].Color));
         }
     }
 

@@ -13,7 +13,7 @@ public interface IMiniGamePlay
 /// <summary>The death screen: when it shows, it writes the play's score and the best score, marks a new best and plays its tune.</summary>
 public sealed class MiniGameDeathScreen : Script
 {
-    public bool First;
+    public MiniGamesManagerScript? Marcador;
     public UiText? Puntos;
     public UiText? Record;
     public UiText? NuevoRecord;
@@ -22,18 +22,12 @@ public sealed class MiniGameDeathScreen : Script
     /// <summary>The game script whose points the screen shows.</summary>
     public SceneObject? Jugador;
 
-    private int _bestAtStart;
-
-    private static int Best(bool first) => first ? MiniGamesManagerScript.PuntuacionMiniGame1 : MiniGamesManagerScript.PuntuacionMiniGame2;
-
-    protected override void OnCreate() => _bestAtStart = Best(First);
-
     protected override void OnActivate()
     {
         var points = Jugador?.Get<IMiniGamePlay>()?.PuntosDeLaJugada ?? 0;
         Puntos?.SetNumber(points, "Score ");
-        Record?.SetNumber(Best(First), "Best ");
-        NuevoRecord?.Owner.SetActive(points > _bestAtStart);
+        Record?.SetNumber(Marcador?.Best ?? 0, "Best ");
+        NuevoRecord?.Owner.SetActive(points > (Marcador?.BestAtStart ?? 0));
         Sonido?.Play();
     }
 }

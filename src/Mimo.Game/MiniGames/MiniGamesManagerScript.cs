@@ -1,5 +1,4 @@
 using Mimo.Engine.Ui;
-using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.MiniGames;
@@ -16,7 +15,7 @@ public partial class MiniGamesManagerScript
     public bool MiniGame2;
     public UiText? TextoPuntos;
 
-    [RunReset]
+    [Core.RunReset]
     internal static void ResetRun() => miniGamesManagerScript = null;
 
     protected override void OnCreate()
@@ -25,10 +24,17 @@ public partial class MiniGamesManagerScript
         cargarYGuardarMiniGames = Owner.Get<CargarYGuardarMiniGames>();
     }
 
+    /// <summary>This scene's game's best score as it stood when the scene started.</summary>
+    public int BestAtStart { get; private set; }
+
+    /// <summary>This scene's game's best score now.</summary>
+    public int Best => MiniGame1 ? PuntuacionMiniGame1 : PuntuacionMiniGame2;
+
     protected override void OnStart()
     {
         if (MiniGame1) TextoPuntos?.SetNumber(PuntuacionMiniGame1);
         if (MiniGame2) TextoPuntos?.SetNumber(PuntuacionMiniGame2);
+        BestAtStart = Best;
     }
 
     public void GuardarPuntuacionMinigame1(int PuntuacionObtenidaMiniGame1)

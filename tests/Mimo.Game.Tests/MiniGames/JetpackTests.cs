@@ -91,13 +91,17 @@ public sealed class JetpackTests : IDisposable
         Assert.InRange(_stage.Copies("Tubo").Count, 1, 4);
     }
 
-    [Fact]
-    public void A_press_sets_the_upward_speed_to_Velocidad_whatever_the_fall_with_the_flame_and_its_sound()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_sets_the_upward_speed_to_Velocidad_whatever_the_fall_with_the_flame_and_its_sound(bool mouse)
     {
         Start();
         _stage.Run.Seconds(0.6f);
         Assert.True(_stage.Body.Velocity.Y < -8);
-        _stage.PressJump();
+        // The jump key, or the left button anywhere on the play area.
+        if (mouse) _stage.Run.PointerAt(new Vector2(900, 500), held: true);
+        else _stage.PressJump();
         Assert.Equal(new Vector2(0, Play.Velocidad), _stage.Body.Velocity);
         Assert.Equal("Encendido", _stage.Run.Find("Jetpack").Require<Engine.Animation.Animator>().CurrentState);
         Assert.Single(_stage.Run.Scene.Roots, o => o.Name == "SonidoFlama");
@@ -148,6 +152,10 @@ public sealed class JetpackTests : IDisposable
         Assert.Equal(1, _stage.Player.Require<AudioSource>().PlayCount);
         Assert.DoesNotContain(_stage.Run.Scene.Roots, o => o.Name == "PunchSound");
 
+        // Free to turn, the pet tumbles, its whole figure with it.
+        Assert.NotEqual(0, _stage.Player.LocalRotation);
+        Assert.Equal(_stage.Player.LocalRotation, _stage.Run.Find("Figura").WorldRotation);
+
         // The death screen shows a second after the first crash; the music stops; the pipes go on.
         _stage.Run.Seconds(0.45f);
         Assert.True(_stage.Shown("PantallaDeMuerte"));
@@ -179,6 +187,25 @@ public sealed class JetpackTests : IDisposable
         PipeOnPet();
         _stage.Run.Frames(2);
         Assert.Contains("Choco desde playre", _stage.Run.Log.Lines);
+    }
+
+    [Fact]
+    public void As_written_a_press_during_the_pause_still_sets_the_speed_and_a_crashed_pet_still_scores()
+    {
+        Start();
+        _stage.Run.Seconds(0.3f);
+        _stage.Run.Click("BotonPausa");
+        _stage.PressJump();
+        Assert.Equal(Play.Velocidad, _stage.Body.Velocity.Y);
+        _stage.Run.Click(_stage.Run.Find("PanelPausa").FindDescendant("Cerrar")!);
+
+        PipeOnPet();
+        _stage.Run.Frames(3);
+        var pipe = PipeOnPet(gap: true);
+        _stage.Run.Frames(2);
+        pipe.WorldPosition += new Vector2(-3, 0);
+        _stage.Run.Frames(2);
+        Assert.Equal("1", _stage.Text("TextoPuntosJugada"));
     }
 
     [Fact]

@@ -145,6 +145,42 @@ public sealed class MiniGamePlayerTests
         Assert.True(stage.Shown("PanelInicio"));
     }
 
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void The_keys_start_pause_continue_play_again_and_go_home(string game)
+    {
+        using var stage = new MiniGameStage(game);
+        stage.Load();
+        stage.Run.Frames();
+        Key(stage, Engine.Input.Key.Space);
+        Assert.False(stage.Shown("PanelInicio"));
+        Key(stage, Engine.Input.Key.Escape);
+        Assert.True(stage.Shown("PanelPausa"));
+        Assert.Equal(0, stage.Run.Runtime.Clock.TimeScale);
+        Key(stage, Engine.Input.Key.Escape);
+        Assert.False(stage.Shown("PanelPausa"));
+        Assert.Equal(1, stage.Run.Runtime.Clock.TimeScale);
+
+        // On the death screen Jump plays again, and Back goes home.
+        stage.Run.Find("PantallaDeMuerte").SetActive(true);
+        var scene = stage.Run.Scene;
+        Key(stage, Engine.Input.Key.Space);
+        stage.Run.Frames();
+        Assert.NotSame(scene, stage.Run.Scene);
+        stage.Run.Find("PantallaDeMuerte").SetActive(true);
+        Key(stage, Engine.Input.Key.Escape);
+        stage.Run.Seconds(0.7f);
+        Assert.Equal(SceneNames.House, stage.Run.Scene.Name);
+    }
+
+    private static void Key(MiniGameStage stage, Engine.Input.Key key)
+    {
+        stage.Run.Runtime.Input.SetKey(key, true);
+        stage.Run.Frames();
+        stage.Run.Runtime.Input.SetKey(key, false);
+        stage.Run.Frames();
+    }
+
     [Fact]
     public void Home_from_a_paused_game_fades_out_and_waits_before_the_house_loads()
     {

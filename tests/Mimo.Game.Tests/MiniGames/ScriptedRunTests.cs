@@ -58,6 +58,8 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.True(points >= 5, $"only {points} points");
         Assert.True(coins >= 2, "no coin picked up");
         Assert.Equal("Score " + points, _run.Find("Puntuacion").Require<UiText>().Text);
+        Assert.Equal("Best " + points, _run.Find("Mejor").Require<UiText>().Text);
+        Assert.True(_run.Find("NuevoRecord").ActiveSelf);
         _run.Click(_run.Find("PantallaDeMuerte").FindDescendant("Cerrar")!);
         _run.Seconds(0.7f);
         Assert.Equal(SceneNames.House, _run.Scene.Name);

@@ -58,10 +58,11 @@ public static partial class HouseScene
         var dragSoap = soap.Add(new DragSoap { Player = house.Pet, HudBathRoom = hud });
         bubbles.CopyTo(dragSoap.Burbuja, 0);
 
-        var shower = ShowerHead(house, hud);
+        // The notice comes before the shower, so that the dragged shower head passes over it.
         var notice = Notification(house, hud, "PanelRecuperaFelicidadBathRoom", "Happiness restored!");
         notice.Add(new NotificacionRecuperaEstado { SonidoRecompensa = SoundsPrefabScript.Template("SonidoRecompensa", SoundBook.Coins) });
-        notice.Add(new UiButton()).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
+        notice.Add(new UiButton { Look = ButtonLook.Soft }).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
+        var shower = ShowerHead(house, hud);
         var dragShower = shower.Add(new DragShower
         {
             GameManger = house.GameState,

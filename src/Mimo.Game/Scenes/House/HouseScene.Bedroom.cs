@@ -22,12 +22,13 @@ public static partial class HouseScene
         night.SetActive(false);
         gm.Noche = night;
 
-        var sleep = ui.Image(house.Layers.Hud, "PanelEnergiaDormida", "ui/panel-small", 0, 260, 520, 200, takesTouches: true, anchorX: 0.5f, anchorY: 0);
+        // The sleep panel belongs to the bedroom's HUD: walking to another room leaves it behind, clear of that room's controls.
+        var sleep = ui.Image(room.Hud, "PanelEnergiaDormida", "ui/panel-small", 0, 135, 480, 170, takesTouches: true, anchorX: 0.5f, anchorY: 0);
         sleep.Get<UiImage>()!.PreserveAspect = false;
         sleep.Add(new TextTone());
-        ui.Image(sleep, "Icono", "ui/need/energia", -170, 0, 110, 110);
-        gm.EnergiaPlayerDormido = ui.Text(sleep, "EnergiaPlayerDormido", "", 60, 0, 300, 110, 64);
-        var wake = sleep.Add(new UiButton());
+        ui.Image(sleep, "Icono", "ui/need/energia", -150, 0, 100, 100);
+        gm.EnergiaPlayerDormido = ui.Text(sleep, "EnergiaPlayerDormido", "", 55, 0, 280, 100, 60);
+        var wake = sleep.Add(new UiButton { Look = ButtonLook.Soft });
         wake.Bind(house.GameState, nameof(GameManager.CambiarDia));
         sleep.SetActive(false);
         gm.PanelEnergiaDormida = sleep;

@@ -42,11 +42,12 @@ public static partial class HouseScene
             script.Globo[i] = balloon;
         }
         script.BotonGlobos = ui.Button(hud, "BotonGlobos", "ui/icon/balloon", 170, 130, 150, 150, 0, 0).Bind(hud, nameof(GameRoomScript.ActivaGlobos));
+        script.BotonGlobos.HasOwnSound = true;
         script.InflaSound1 = hud.Add(new AudioSource { Clip = SoundBook.Bubble });
         script.InflaSound2 = hud.Add(new AudioSource { Clip = SoundBook.Wardrobe, Volume = 0.6f });
         var notice = Notification(house, hud, "PanelRecuperaFelicidad", "Happiness restored!");
         notice.Add(new NotificacionRecuperaEstado { SonidoRecompensa = SoundsPrefabScript.Template("SonidoRecompensa", SoundBook.Coins) });
-        notice.Add(new UiButton()).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
+        notice.Add(new UiButton { Look = ButtonLook.Soft }).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
         script.PanelRecuperaFelicidad = notice;
         hud.Add(script);
         return selection;
@@ -101,15 +102,15 @@ public static partial class HouseScene
         ui.Text(locked, "Nombre", "Unlocks at Nivel 3", 0, -130, 420, 70, 36).Color = TextTone.OnLight.WithAlpha(0.6f);
     }
 
-    /// <summary>A notice that a need was restored, hidden until shown.</summary>
+    /// <summary>A notice that a need was restored, hidden until shown; it stands above the pet's head, clear of it.</summary>
     internal static SceneObject Notification(HouseParts house, SceneObject parent, string name, string text)
     {
         var ui = house.Ui;
-        var panel = ui.Image(parent, name, "ui/panel-small", 0, 300, 760, 220, takesTouches: true, anchorY: 0);
+        var panel = ui.Image(parent, name, "ui/panel-small", 0, -225, 760, 170, takesTouches: true, anchorY: 1);
         panel.Get<UiImage>()!.PreserveAspect = false;
         panel.Add(new TextTone());
-        ui.Image(panel, "Icono", "ui/need/felicidad", -270, 0, 120, 120);
-        ui.Text(panel, "Texto", text, 60, 0, 560, 120, 46);
+        ui.Image(panel, "Icono", "ui/need/felicidad", -270, 0, 110, 110);
+        ui.Text(panel, "Texto", text, 60, 0, 560, 110, 46);
         panel.SetActive(false);
         return panel;
     }

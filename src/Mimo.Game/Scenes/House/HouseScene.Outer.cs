@@ -34,6 +34,7 @@ public static partial class HouseScene
         UiBuilder.Toggles(house.Outer.Settings.Get<UiButton>()!, panel);
 
         var mute = ui.Button(card, "Silenciar", "ui/icon/sound-on", -400, 60, 200, 200).Bind(gm, nameof(GameManager.SilenciarJuego));
+        mute.HasOwnSound = true;
         mute.Owner.Add(new SoundIcon { On = ui.Sprite("ui/icon/sound-on"), Off = ui.Sprite("ui/icon/sound-off") });
         mute.Bind(mute.Owner, nameof(SoundIcon.Refrescar));
         ui.Text(card, "SilenciarText", "Sound", -400, -110, 300, 60, 40);
@@ -55,6 +56,7 @@ public static partial class HouseScene
         var version = ui.Text(card, "Version", "Mimo 1.0", -560, -360, 220, 50, 26);
         version.Color = TextTone.OnLight.WithAlpha(0.5f);
         version.TakesTouches = true;
-        version.Owner.Add(new UiButton()).Bind(gm, nameof(GameManager.TrucoPoliticas));
+        // It must not give itself away: no look, no sound.
+        version.Owner.Add(new UiButton { Look = ButtonLook.None, HasOwnSound = true }).Bind(gm, nameof(GameManager.TrucoPoliticas));
     }
 }

@@ -13,7 +13,7 @@ public static partial class HouseScene
     /// The scripts that know every room and panel, wired once all of them exist: the return to the
     /// mini-game selection, and the expanded HUD that closes every open panel.
     /// </summary>
-    private static void BuildPanelManagers(HouseParts house, SceneObject coinBar, HousePanels panels)
+    private static ExpandedHud BuildPanelManagers(HouseParts house, SceneObject coinBar, HousePanels panels)
     {
         house.Layers.Outer.Add(new PanelesDelHud
         {
@@ -30,20 +30,21 @@ public static partial class HouseScene
             PanelMiniGames = panels.MiniGames,
             PanelesDeAfuera = house.Layers.Outer,
         });
-        BuildExpandedHud(house, coinBar, panels);
+        return BuildExpandedHud(house, coinBar, panels);
     }
 
-    private static void BuildExpandedHud(HouseParts house, SceneObject coinBar, HousePanels panels)
+    private static ExpandedHud BuildExpandedHud(HouseParts house, SceneObject coinBar, HousePanels panels)
     {
         var ui = house.Ui;
         var gm = house.Kit.GameManager;
         var (panel, card, close) = ModalPanel(house, "HudExpandido", "How is Mimo?");
+        var gauges = new SceneObject[NeedIcons.Length];
         for (var i = 0; i < NeedIcons.Length; i++)
         {
             var (need, icon) = NeedIcons[i];
             var y = 215 - i * 135f;
             ui.Image(card, need + "IconoExpandido", icon, -420, y, 120, 120);
-            var gauge = ui.Image(card, need + "AnimExpandido", "ui/gauge/50", 60, y, 640, 112);
+            var gauge = gauges[i] = ui.Image(card, need + "AnimExpandido", "ui/gauge/50", 60, y, 640, 112);
             gauge.Add(new Animator(Animations.Gauge(need, ui.Sprites)));
             switch (need)
             {
@@ -82,5 +83,6 @@ public static partial class HouseScene
         open.Bind(house.GameState, nameof(GameManager.AnimEstados), true);
         open.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
         UiBuilder.Toggles(open, panel);
+        return new ExpandedHud(card, gauges);
     }
 }

@@ -42,6 +42,8 @@ public static partial class HouseScene
         var mouth = Part(ui, pet, "Boca", "pet/mouth/closed");
         mouth.Add(new Animator(SickMouth(sprites)));
         mouth.Add(new PlayerEnfermo { OjosDecaidos = droopy });
+        // The marks of the pet's mood over its face (cheeks, brows, eye bags).
+        var marks = Part(ui, pet, "Expresion", "pet/face/content");
 
         var dirt = ui.Group(pet, "SuciedadPlayer", active: false);
         var patches = new SceneObject[3];
@@ -84,7 +86,7 @@ public static partial class HouseScene
             PanelHat = hatScript.Owner,
             SuciedadPlayer = dirt,
         });
-        return new PetParts(pet, mouth, patches);
+        return new PetParts(pet, mouth, patches, new PetFace(lids, pupils, marks));
     }
 
     private static SceneObject Part(UiBuilder ui, SceneObject parent, string name, string sprite)

@@ -77,7 +77,7 @@ public static partial class HouseScene
         var next = ui.Button(hud, "BotonSiguente" + item, "ui/arrow-right", 1220, 150, 130, 130, 0, 0).Bind(hud, "BotonSiguente" + item);
         var buy = ui.Button(hud, "Comprar" + item + "HUDBoton", "ui/icon/shop", 960, 170, 170, 170, 0, 0);
         UiBuilder.Toggles(buy, shop);
-        var buyText = ui.Text(hud, "Comprar" + item + "HUDText", buyCaption, 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0).Owner;
+        var buyText = Caption(ui, hud, "Comprar" + item + "HUDText", buyCaption);
         var items = new SceneObject[names.Count];
         var texts = new SceneObject[names.Count];
         for (var i = 0; i < names.Count; i++)
@@ -85,10 +85,19 @@ public static partial class HouseScene
             items[i] = ui.Image(hud, item + (i + 1), spritePrefix + (i + 1), 960, 170, 190, 190, takesTouches: true, anchorX: 0, anchorY: 0);
             items[i].Add(drag());
             items[i].SetActive(false);
-            texts[i] = ui.Text(hud, item + (i + 1) + "Text", names[i], 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0).Owner;
+            texts[i] = Caption(ui, hud, item + (i + 1) + "Text", names[i]);
             texts[i].SetActive(false);
         }
         return new CarouselParts(previous, next, buy.Owner, buyText, items, texts);
+    }
+
+    /// <summary>A carousel's caption under its item, on a plate that reads on every floor.</summary>
+    private static SceneObject Caption(UiBuilder ui, SceneObject hud, string name, string text)
+    {
+        var plate = ui.Image(hud, name, "ui/caption-plate", 960, 52, 340, 70, anchorX: 0, anchorY: 0);
+        plate.Require<UiImage>().PreserveAspect = false;
+        ui.Label(plate, "Texto", text, 34);
+        return plate;
     }
 
     /// <summary>A shop: one buy card "{card}N" per item with its picture and price, calling an operation with N.</summary>
@@ -125,9 +134,10 @@ public static partial class HouseScene
         var ui = house.Ui;
         var item = Card(ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250));
         ui.Image(item.Owner, "Imagen", sprite, 0, 30, 150, 150);
-        ui.Image(item.Owner, "Precio", "ui/price-tag", 0, -85, 170, 64);
-        ui.Image(item.Owner, "Moneda", "ui/coin", -50, -85, 44, 44);
-        ui.Text(item.Owner, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 20, -85, 110, 56, 34);
+        var tag = ui.Image(item.Owner, "Precio", "ui/price-tag", 0, -85, 170, 64);
+        ui.Image(tag, "Moneda", "ui/coin", -50, 0, 44, 44);
+        var text = ui.Text(tag, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 20, 0, 110, 56, 34);
+        house.PricedCards.Add(new PricedCard(item, tag, text, price));
         return item;
     }
 

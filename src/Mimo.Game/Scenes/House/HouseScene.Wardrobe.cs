@@ -91,7 +91,8 @@ public static partial class HouseScene
             var tag = ui.Image(button.Owner, kind.Tag + item, "ui/price-tag", 0, -88, 170, 64);
             ui.Image(tag, "Moneda", "ui/coin", -60, 0, 44, 44);
             var price = Wardrobe.Price(kind.Look, item);
-            ui.Text(tag, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 24, 0, 110, 52, 32);
+            var text = ui.Text(tag, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 24, 0, 110, 52, 32);
+            house.PricedCards.Add(new PricedCard(button, tag, text, price));
             tags[item - 1] = tag;
         }
         return (panel, close);
@@ -172,10 +173,9 @@ public static partial class HouseScene
         var looks = ShopButton(house, panel, card, "BotonTiendaCloset", "ui/icon/closet", "Looks", 0, nameof(ShopScript.TiendaCloset));
         UiBuilder.Toggles(looks, closet);
 
-        // The shelf belongs to the laboratory, which fills it as it opens.
+        // Like the food button, the potions button opens the shop of its room: the laboratory's potion shop.
         var potions = ShopButton(house, panel, card, "BotonTiendaShelt", "ui/icon/shelf", "Potions", 420, nameof(ShopScript.TiendaShelt));
-        potions.Do(() => lab.Store.SetActive(true));
-        potions.Bind(house.Rooms.Lab.Hud, "AbrirEstante");
+        potions.Do(() => lab.Shop.SetActive(true));
         return panel;
     }
 

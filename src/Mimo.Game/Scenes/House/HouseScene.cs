@@ -33,11 +33,13 @@ public static partial class HouseScene
         var lab = BuildLab(house, rooms.Lab);
         var miniGames = BuildGameRoom(house, rooms.GameRoom);
         var wardrobe = BuildWardrobe(house, kitchen, lab);
-        var coinBar = BuildNeedHud(house, kit.GameManager);
+        var needHud = BuildNeedHud(house, kit.GameManager);
         BuildSettings(house);
         BuildTravel(house);
         BuildRewardedAdvert(house);
-        BuildPanelManagers(house, coinBar, new HousePanels(wardrobe, kitchen, lab, miniGames));
+        var panels = new HousePanels(wardrobe, kitchen, lab, miniGames);
+        var expanded = BuildPanelManagers(house, needHud.Bar, panels);
+        BuildFeedback(house, needHud, expanded);
         kit.AddKeys(new HouseKeys { Panels = layers.Panels, Rooms = [.. rooms.All] });
 
         kit.GameManager.Boca = pet.Boca;
@@ -70,8 +72,11 @@ public sealed record HouseLayers(SceneObject Rooms, SceneObject PetLayer, SceneO
 /// <summary>The three buttons outside the rooms.</summary>
 public sealed record OuterButtons(SceneObject MoreCoins, SceneObject Settings, SceneObject Door);
 
-/// <summary>The home pet, its mouth (the food and potions are dropped on it) and its three dirt patches.</summary>
-public sealed record PetParts(SceneObject Pet, SceneObject Boca, IReadOnlyList<SceneObject> Dirt);
+/// <summary>The home pet, its mouth (the food and potions are dropped on it), its three dirt patches and the face its moods change.</summary>
+public sealed record PetParts(SceneObject Pet, SceneObject Boca, IReadOnlyList<SceneObject> Dirt, PetFace Face);
+
+/// <summary>The parts of the pet's face that its life moves: the eyelids' animator, the pupils and the mood marks.</summary>
+public sealed record PetFace(SceneObject Parpados, SceneObject PlayerOjos, SceneObject Expresion);
 
 /// <summary>A stock room's two panels: the shop that sells its items and the store (fridge, shelf) that holds them.</summary>
 public sealed record StockPanels(SceneObject Shop, SceneObject Store);
@@ -95,7 +100,14 @@ public sealed class HouseParts(SceneKit kit, HouseLayers layers, OuterButtons ou
     public SceneObject Pet { get; } = pet.Pet;
     public SceneObject Boca { get; } = pet.Boca;
     public IReadOnlyList<SceneObject> Dirt { get; } = pet.Dirt;
+    public PetFace Face { get; } = pet.Face;
 
     /// <summary>The rooms' shop buttons, which open the main shop once it is built.</summary>
     public List<UiButton> MainShopButtons { get; } = [];
+
+    /// <summary>Every card that sells something, which answers a purchase or a refusal.</summary>
+    public List<PricedCard> PricedCards { get; } = [];
 }
+
+/// <summary>A card with a price: its button, its price tag and the tag's text.</summary>
+public sealed record PricedCard(UiButton Button, SceneObject Tag, UiText PriceText, int Price);

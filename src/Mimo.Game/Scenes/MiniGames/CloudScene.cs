@@ -31,7 +31,7 @@ public static class CloudScene
         var player = stage.Player;
         player.LocalPosition = PlayerStart;
         stage.Figure.Root.LocalScale = new Vector2(0.42f, 0.42f);
-        player.Add(new PhysicsBody { Type = BodyType.Kinematic }).Constraints = BodyConstraints.FreezeRotation;
+        player.Add(new PhysicsBody { Type = BodyType.Kinematic, Constraints = BodyConstraints.FreezeRotation });
         player.Add(new BoxShape { Size = new Vector2(1.5f, 1.45f), IsTrigger = true });
 
         var generator = scene.Create("GeneradorDeNubes");

@@ -36,8 +36,7 @@ public static class JetpackScene
         var player = stage.Player;
         player.LocalPosition = PlayerStart;
         stage.Figure.Root.LocalScale = new Vector2(0.3f, 0.3f);
-        // The locks are set once the body is on the pet, so that they hold it where it stands.
-        player.Add(new PhysicsBody { Mass = 4, GravityScale = 2.2f }).Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionX;
+        player.Add(new PhysicsBody { Mass = 4, GravityScale = 2.2f, Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionX });
         player.Add(new BoxShape { Size = new Vector2(1.0f, 1.05f), IsTrigger = true });
         var jetpack = BuildJetpack(stage);
         var hit = stage.Kit.Ui.Backdrop(stage.Overlays, "CanvasHit", "ui/white");
@@ -137,7 +136,7 @@ public static class JetpackScene
         var point = scene.Create("Point", root);
         point.LocalPosition = new Vector2(0.3f, 0);
         point.Add(new BoxShape { Size = new Vector2(0.3f, GapHeight), IsTrigger = true });
-        var coin = Coin(stage, root, 0.75f);
+        var coin = Coin(stage, root, 0.95f);
         root.Add(new JetpackTubo { Coin = coin });
     });
 

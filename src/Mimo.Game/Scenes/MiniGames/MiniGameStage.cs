@@ -89,10 +89,10 @@ public sealed class MiniGameStage
 
         Final = Death.Add(new MiniGameDeathScreen
         {
-            First = first,
+            Marcador = Scores,
             Puntos = ui.Text(Card(Death), "Puntuacion", "Score 0", 0, 130, 760, 90, 64),
-            Record = ui.Text(Card(Death), "Mejor", "Best 0", 0, 50, 760, 70, 44),
-            NuevoRecord = ui.Text(Card(Death), "NuevoRecord", "New best!", 0, 210, 500, 60, 40),
+            Record = ui.Text(Card(Death), "Mejor", "Best 0", 0, 55, 760, 70, 44),
+            NuevoRecord = ui.Text(Card(Death), "NuevoRecord", "New best!", 0, 0, 500, 50, 40),
             Sonido = Death.Add(new AudioSource { Clip = Sounds.SoundBook.GameOver }),
             Jugador = Player,
         });
