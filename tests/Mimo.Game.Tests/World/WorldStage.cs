@@ -7,6 +7,7 @@ using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
+using Mimo.Game.World.Enemies;
 using Mimo.Game.World.Hero;
 using Mimo.Game.World.Mechanisms;
 using Mimo.Game.World.Objects;
@@ -37,7 +38,8 @@ public sealed class MessageRecorder : Script
 /// <summary>
 /// A small level built from a generated map with the game's world kinds: flat ground (tag "Wall")
 /// with its top at y = 0 from x = -10 to 30, a stand-in hero (tag "Player", a body, a box, a message
-/// recorder) carrying the real weapons, its shooter and a weapons panel with an action button.
+/// recorder) carrying the real weapons, its shooter and a weapons panel with an action button, and
+/// every kind of world object and enemy.
 /// </summary>
 public sealed class WorldStage : IDisposable
 {
@@ -139,10 +141,12 @@ public sealed class WorldStage : IDisposable
         MechanismKinds.Register(kinds);
         SnailKinds.Register(kinds, () => null);
         if (kit is not null) kit.GameManager.PlayerWorld = Player;
+        EnemyKinds.Register(kinds, () => Player);
         Map = new MapLoader(kinds, scene.Runtime.Log).Load(scene, _mapFile);
     }
 
-    private static string MapJson(MapItem[] items)
+    /// <summary>A small map of the items, in the stage's coordinates; other tests load it into scenes of their own.</summary>
+    internal static string MapJson(MapItem[] items)
     {
         var objects = new StringBuilder();
         for (var i = 0; i < items.Length; i++)
