@@ -103,17 +103,18 @@ public sealed class LevelFileTests
     [Fact]
     public void A_loaded_map_draws_its_tiles_with_the_painted_sprites_and_stands_on_a_few_ground_boxes()
     {
-        // The map's kinds build into a level scene: the level itself is loaded.
         using var run = new GameRun();
-        run.Load("Nivel 1");
-        var layers = run.Scene.AllObjects().Select(o => o.Get<TileLayer>()).OfType<TileLayer>().ToList();
+        BuiltMap? built = null;
+        run.Runtime.RegisterScene("Map", scene => built = LevelKinds.Loader(run.Runtime).Load(scene, Path.Combine(Folder, "Nivel 1.tmj")));
+        run.Load("Map");
+        var layers = built!.Layers.OfType<TileLayer>().ToList();
         Assert.Equal(2, layers.Count);
         foreach (var layer in layers)
             for (var row = 0; row < layer.Rows; row++)
                 for (var column = 0; column < layer.Columns; column++)
                     if (layer[column, row] != 0)
                         Assert.Equal(WorldTileset.SpriteNames[layer[column, row] - 1], layer.Tileset[layer[column, row]]?.Name);
-        Assert.InRange(run.Find("Suelo").Children.Count(c => c.Tag == MapLoader.WallTag), 5, 60);
+        Assert.InRange(built.Ground.Count, 5, 60);
     }
 
     [Fact]

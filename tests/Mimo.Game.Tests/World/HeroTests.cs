@@ -93,8 +93,7 @@ public sealed class HeroTests
         Assert.True(stage.Run.Find("Boca").Require<Animator>().GetBool("Enfermo"));
         Assert.True(stage.HeroObject.ActiveSelf);
         stage.Run.Frames();
-        // The death screen hides the HUD at once: the gauge takes its empty band when the HUD shows again.
-        Assert.True(stage.Run.Find("EnergiaAnim").Require<Animator>().IsTriggerSet("Energia0"));
+        Assert.Equal("Energia0", stage.Run.Find("EnergiaAnim").Require<Animator>().CurrentState);
         Assert.False(stage.HeroObject.ActiveSelf);
         var tombstone = stage.Run.Find("LapidaPlayer");
         Assert.Null(tombstone.Parent);
