@@ -135,10 +135,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         // An automated run (--frames) keeps going without focus, so that it always ends the same way.
         var paused = !IsActive && _options.Frames is null;
-        var seconds = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
+        var seconds = _session.FixedFrames ? GameSession.FrameSeconds : Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         var mouse = Mouse.GetState();
         var (downs, ups) = _clicks?.Take() ?? default;
-        if (!paused)
+        // While a replay drives the game, the devices are left alone.
+        if (!paused && !_session.Replaying)
         {
             var held = _pointer.Next(mouse.LeftButton == ButtonState.Pressed, downs, ups);
             var pad = GamePad.GetState(PlayerIndex.One);
@@ -206,7 +207,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Counts a key event for the game while it runs; keys pressed while paused are not kept for later.</summary>
     private void OnKey(Keys key, bool down)
     {
-        if (IsActive || _options.Frames is not null) InputMapper.KeyEvent(_session.Runtime.Input, key, down);
+        if ((IsActive || _options.Frames is not null) && !_session.Replaying) InputMapper.KeyEvent(_session.Runtime.Input, key, down);
     }
 
     /// <summary>Keeps the back buffer the size of the window and tells the game about a new size.</summary>

@@ -3,6 +3,7 @@ using Mimo.Game.Sounds;
 using Mimo.Engine;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Input;
 using Mimo.Engine.Rendering;
 using Mimo.Engine.Storage;
 using Mimo.Game;
@@ -15,6 +16,9 @@ namespace Mimo.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>One frame of the simulated clock: every headless frame, and every frame of a recorded or replayed run.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly AudioListener _listener = new();
     private readonly AudioOutput _sound;
@@ -57,6 +61,19 @@ public sealed class GameSession : IDisposable
         // The sounds are synthesised on a worker thread while the window opens, not at their first play.
         _ = output.Prepare(SoundBook.All);
         return new GameSession(runtime, output);
+    }
+
+    /// <summary>Whether a replay is still driving the input (the devices are then left alone).</summary>
+    public bool Replaying => Runtime.Replay is { Finished: false };
+
+    /// <summary>Whether every frame must last exactly <see cref="FrameSeconds"/>, so that a recording replays the same.</summary>
+    public bool FixedFrames => Runtime.Replay is not null || Runtime.Recorder is not null;
+
+    /// <summary>Starts recording or replaying the input as the command line asks; before the first scene.</summary>
+    public void PrepareInput(HostOptions options, InputRecord? replay)
+    {
+        if (replay is not null) Runtime.StartReplay(replay);
+        else if (options.Record is not null) Runtime.StartRecording(Random.Shared.Next());
     }
 
     public void LoadFirstScene()

@@ -24,6 +24,12 @@ public sealed record HostOptions
     /// <summary>Controls pressed by name at given frames, for automated runs and screenshots.</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; init; } = [];
 
+    /// <summary>Write the input of the run to this file when it ends.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play the input recorded in this file back, from the first frame.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Keys tapped at given frames, pressed and released between two frames.</summary>
     public IReadOnlyList<Input.ScriptedTap> Taps { get; init; } = [];
 
@@ -48,6 +54,10 @@ public sealed record HostOptions
           --drag NAME>TARGET@N  at frame N, drag the control NAME onto the element TARGET
           --tap KEY@N           just before frame N, press and release the key KEY
                                 (Space, Left, Right, Escape, ...; may be given several times)
+          --record FILE         write the run's input (frame, action, value) to FILE when it ends
+          --replay FILE         play the input recorded in FILE back, so that the run repeats
+                                frame for frame (start from the same saves); headless without
+                                --frames it ends with the record
           --write-tileset DIR   write the levels' tileset picture (world-tiles.png) into DIR,
                                 next to the maps, for the Tiled editor, and quit
           --help                show this text
@@ -140,6 +150,10 @@ public static class CommandLine
                         return Fail($"The option --tap takes a key and a frame, as in Space@30, not '{value}'.");
                     options = options with { Taps = [.. options.Taps, tap] };
                     break;
+                case "--record" or "--replay":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail($"The option {name} needs a file path.");
+                    options = name == "--record" ? options with { Record = value } : options with { Replay = value };
+                    break;
                 case "--write-tileset":
                     if (string.IsNullOrWhiteSpace(value)) return Fail("The option --write-tileset needs a folder path.");
                     options = options with { WriteTileset = value };
@@ -158,6 +172,8 @@ public static class CommandLine
         }
 
         if (options.Help) return new ParseResult(options, null);
+        if (options.Record is not null && options.Replay is not null)
+            return Fail("The options --record and --replay cannot be given together.");
         if (options.Screenshot is not null && options.Frames is null)
             return Fail("The option --screenshot needs --frames N to know which frame to save.");
         return new ParseResult(options, null);
@@ -165,7 +181,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--hover" or "--hold"
-            or "--drag" or "--tap" or "--write-tileset" or "--alloc-from" or "--help";
+            or "--drag" or "--tap" or "--alloc-from" or "--record" or "--replay" or "--write-tileset" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

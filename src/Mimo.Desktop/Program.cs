@@ -1,6 +1,7 @@
 using Mimo.Desktop.Rendering;
 using Mimo.Game.Core;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Input;
 using Mimo.Engine.Storage;
 using Mimo.Game.Art;
 
@@ -51,6 +52,8 @@ public static class Program
             return ExitCode.Ok;
         }
         if (options.WriteTileset is { } tilesetFolder) return WriteTileset(tilesetFolder);
+        InputRecord? replay = null;
+        if (options.Replay is { } replayPath && !TryReadReplay(replayPath, out replay)) return ExitCode.Usage;
 
         Log? log = null;
         string? logPath = null;
@@ -72,7 +75,7 @@ public static class Program
             logPath = Path.Combine(data.Path, LogFileName);
             OpenLogFile(log, logPath);
             log.Info($"Mimo starting; data folder {data.Path}.");
-            return options.Headless ? RunHeadless(options, data, log, settingsPath) : RunWindow(options, data, log, settingsPath);
+            return options.Headless ? RunHeadless(options, replay, data, log, settingsPath) : RunWindow(options, replay, data, log, settingsPath);
         }
         catch (StartFailure failure)
         {
@@ -109,6 +112,45 @@ public static class Program
             Console.Error.WriteLine($"The tileset picture cannot be written into {folder} ({Reason(e)}).");
             return ExitCode.CannotStart;
         }
+    }
+
+    /// <summary>Reads a recorded run; a file that cannot be read or does not parse is refused, saying where and why.</summary>
+    private static bool TryReadReplay(string path, out InputRecord? record)
+    {
+        record = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The replay file {path} cannot be read ({Reason(e)}).");
+            return false;
+        }
+        if (!InputRecord.TryParse(text, out var parsed, out var error))
+        {
+            Console.Error.WriteLine($"The replay file {path} is refused: {error}.");
+            return false;
+        }
+        record = parsed;
+        return true;
+    }
+
+    /// <summary>Writes the recorded input when the run ends; a file that cannot be written ends the run with an error.</summary>
+    private static void SaveRecording(GameSession session, HostOptions options, Log log)
+    {
+        if (options.Record is not { } path || session.Runtime.Recorder is not { } recorder) return;
+        var record = recorder.ToRecord();
+        try
+        {
+            File.WriteAllText(path, record.ToText());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartFailure($"The recorded input could not be written to {path} ({Reason(e)}).");
+        }
+        log.Info($"Recorded the input of {record.End} frames ({record.Events.Count} changes) to {path}.");
     }
 
     private static void ReportUnexpected(Log? log, string? logPath, Exception? e)
@@ -181,7 +223,7 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(HostOptions options, DataFolder data, Log log, string settingsPath)
+    private static int RunHeadless(HostOptions options, InputRecord? replay, DataFolder data, Log log, string settingsPath)
     {
         string? fontPath = null;
         if (options.Screenshot is not null)
@@ -189,18 +231,21 @@ public static class Program
             fontPath = FontLocator.Find();
             if (fontPath is null) log.Warning("No TrueType font was found; the screenshot's texts use Skia's default face.");
         }
-        using var session = GameSession.Start(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height, settingsPath);
+        using var session = GameSession.Create(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height, settingsPath);
+        session.PrepareInput(options, replay);
+        session.LoadFirstScene();
         session.Presses = options.Presses;
         session.Taps = options.Taps;
         var run = new HeadlessRun(session, options, log, fontPath);
         string? screenshotError;
         using (new StopSignals(run.RequestStop)) screenshotError = run.Run();
         log.Info($"Mimo stopped after {session.Frames} frames.");
+        SaveRecording(session, options, log);
         if (screenshotError is not null) throw new StartFailure(screenshotError);
         return ExitCode.Ok;
     }
 
-    private static int RunWindow(HostOptions options, DataFolder data, Log log, string settingsPath)
+    private static int RunWindow(HostOptions options, InputRecord? replay, DataFolder data, Log log, string settingsPath)
     {
         if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -222,6 +267,7 @@ public static class Program
 
         using var session = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight, settingsPath);
         session.Presses = options.Presses;
+        session.PrepareInput(options, replay);
         session.Runtime.Browser = new DesktopBrowser(log);
         // The art is painted on worker threads while the first scene, the window and its graphics device are made.
         var sprites = session.Runtime.Sprites.All.ToArray();
@@ -245,6 +291,7 @@ public static class Program
             game?.Dispose();
         }
         log.Info($"Mimo stopped after {session.Frames} frames.");
+        SaveRecording(session, options, log);
         if (game.ScreenshotError is { } error) throw new StartFailure(error);
         if (options.Screenshot is not null && !game.ScreenshotSaved)
             log.Warning($"The game ended before frame {options.Frames}, so no screenshot was saved.");

@@ -18,12 +18,13 @@ public class CommandLineTests
     public void Every_option_is_read_in_both_spellings()
     {
         var spaced = CommandLine.Parse(["--data-dir", "/tmp/m", "--headless", "--frames", "120", "--screenshot", "s.png", "--log-level", "debug",
-            "--write-tileset", "Levels", "--alloc-from", "300"]);
+            "--alloc-from", "300", "--write-tileset", "Levels", "--replay", "run.txt"]);
         var joined = CommandLine.Parse(["--data-dir=/tmp/m", "--headless", "--frames=120", "--screenshot=s.png", "--log-level=DEBUG",
-            "--write-tileset=Levels", "--alloc-from=300"]);
+            "--alloc-from=300", "--write-tileset=Levels", "--replay=run.txt"]);
         var expected = new HostOptions
         {
-            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug, WriteTileset = "Levels", AllocationsFrom = 300,
+            DataDir = "/tmp/m", Headless = true, Frames = 120, Screenshot = "s.png", LogLevel = LogLevel.Debug, AllocationsFrom = 300,
+            WriteTileset = "Levels", Replay = "run.txt",
         };
         Assert.Equal(expected, spaced.Options);
         Assert.Equal(expected, joined.Options);
@@ -96,6 +97,8 @@ public class CommandLineTests
     [InlineData("not '7@3'", "--tap", "7@3")]
     [InlineData("not 'Space'", "--tap", "Space")]
     [InlineData("--write-tileset needs a folder path", "--write-tileset= ")]
+    [InlineData("--record and --replay cannot be given together", "--record", "a.txt", "--replay", "b.txt")]
+    [InlineData("--replay needs a file path", "--replay= ")]
     public void Bad_command_lines_are_one_sentence(string expected, params string[] args)
     {
         var result = CommandLine.Parse(args);

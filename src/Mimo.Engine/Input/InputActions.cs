@@ -16,6 +16,14 @@ public enum InputAction
     Tilt,
 }
 
+/// <summary>The devices whose controls drive the actions.</summary>
+public enum InputDevice
+{
+    Keyboard,
+    Gamepad,
+    OnScreen,
+}
+
 /// <summary>The keyboard keys the game binds (the host maps its own key codes to these).</summary>
 public enum Key
 {

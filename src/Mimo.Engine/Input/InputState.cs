@@ -12,7 +12,10 @@ public sealed class InputState
     private readonly ControlLatch[] _keys = new ControlLatch[Enum.GetValues<Key>().Length];
     private readonly ControlLatch[] _pad = new ControlLatch[Enum.GetValues<PadInput>().Length];
     private readonly ControlLatch[] _onScreen = new ControlLatch[Enum.GetValues<OnScreenControl>().Length];
-    private readonly ActionState[] _actions = new ActionState[Enum.GetValues<InputAction>().Length];
+    private readonly ActionState[] _actions = new ActionState[ActionValues.ActionCount];
+    private readonly ActionValues _devices = new();
+    private readonly bool[] _deviceHeld = new bool[ActionValues.SlotCount];
+    private readonly bool[] _deviceWasHeld = new bool[ActionValues.SlotCount];
     private float _tilt;
     private bool _heldLastFrame;
 
@@ -37,6 +40,22 @@ public sealed class InputState
 
     /// <summary>Held this frame and not the frame before.</summary>
     public bool Pressed(InputAction action) => _actions[(int)action].Pressed;
+
+    /// <summary>Held by one device's controls this frame and not the frame before (a jump key, say, as against a jump button).</summary>
+    public bool Pressed(InputAction action, InputDevice device)
+    {
+        var slot = ActionValues.Slot(action, device);
+        return _deviceHeld[slot] && !_deviceWasHeld[slot];
+    }
+
+    /// <summary>One device's share of an action this frame, from -1 to 1.</summary>
+    public float Axis(InputAction action, InputDevice device) => _devices.Device[ActionValues.Slot(action, device)];
+
+    /// <summary>
+    /// While set (a replayed run), the devices' controls are still read but each device's share of
+    /// every action, and the tilt, come from these values instead.
+    /// </summary>
+    internal ActionValues? Replayed { get; set; }
 
     /// <summary>Held the frame before and not this frame.</summary>
     public bool Released(InputAction action) => _actions[(int)action].Released;
@@ -79,10 +98,12 @@ public sealed class InputState
     /// <summary>
     /// Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>
     /// against the last frame, so that a later call of the same frame overrides an earlier one (an
-    /// automated gesture over the mouse). A press and a release within the frame are a tap.
+    /// automated gesture over the mouse). A press and a release within the frame are a tap. A replay owns
+    /// the pointer.
     /// </summary>
     public void SetPointer(Vector2 position, bool held)
     {
+        if (Replayed is not null) return;
         PointerPosition = position;
         if (held)
         {
@@ -96,23 +117,40 @@ public sealed class InputState
         PointerHeld = held;
     }
 
+    /// <summary>The replayed pointer of this frame; its edges are the record's own, whatever the devices did.</summary>
+    internal void ReplayPointer(Vector2 position, bool held, bool wasHeld)
+    {
+        PointerPosition = position;
+        PointerPressed = held && !wasHeld;
+        PointerReleased = !held && wasHeld;
+        PointerHeld = held;
+    }
+
     /// <summary>Turns the controls reported since the last frame into this frame's actions (the runtime calls it first in each frame).</summary>
     public void BeginFrame()
     {
+        Array.Copy(_deviceHeld, _deviceWasHeld, _deviceHeld.Length);
+        Array.Clear(_devices.Device);
+        Accumulate(_keys, InputBindings.Keyboard, InputDevice.Keyboard);
+        Accumulate(_pad, InputBindings.Gamepad, InputDevice.Gamepad);
+        Accumulate(_onScreen, InputBindings.OnScreen, InputDevice.OnScreen);
+        _devices.Tilt = _tilt;
+        if (Replayed is { } replayed) replayed.CopyTo(_devices);
         for (var i = 0; i < _actions.Length; i++)
         {
             ref var a = ref _actions[i];
             a.WasHeld = a.Held;
             a.Held = false;
             a.Value = 0;
-        }
-        Accumulate(_keys, InputBindings.Keyboard);
-        Accumulate(_pad, InputBindings.Gamepad);
-        Accumulate(_onScreen, InputBindings.OnScreen);
-        _actions[(int)InputAction.Tilt].Value = _tilt;
-        for (var i = 0; i < _actions.Length; i++)
-        {
-            ref var a = ref _actions[i];
+            for (var d = 0; d < ActionValues.DeviceCount; d++)
+            {
+                var slot = i * ActionValues.DeviceCount + d;
+                var v = _devices.Device[slot] = Math.Clamp(_devices.Device[slot], -1f, 1f);
+                _deviceHeld[slot] = MathF.Abs(v) >= ControlLatch.HoldLevel;
+                a.Value += v;
+                a.Held |= _deviceHeld[slot];
+            }
+            if (i == (int)InputAction.Tilt) a.Value = _devices.Tilt;
             a.Value = Math.Clamp(a.Value, -1f, 1f);
             // An axis is held while it leans far enough, whatever holds it: two opposite keys hold nothing.
             if (i is (int)InputAction.Move or (int)InputAction.Tilt) a.Held = MathF.Abs(a.Value) >= ControlLatch.HoldLevel;
@@ -121,16 +159,14 @@ public sealed class InputState
         }
     }
 
-    private void Accumulate<TControl>(ControlLatch[] latches, ActionBinding<TControl>[] bindings) where TControl : struct, Enum
+    /// <summary>Adds each control's level, this frame, to its device's share of the action it is bound to.</summary>
+    private void Accumulate<TControl>(ControlLatch[] latches, ActionBinding<TControl>[] bindings, InputDevice device) where TControl : struct, Enum
     {
         for (var i = 0; i < latches.Length; i++) latches[i].Resolve();
         for (var i = 0; i < bindings.Length; i++)
         {
             var b = bindings[i];
-            ref readonly var latch = ref latches[ControlIndex(b.Control)];
-            ref var a = ref _actions[(int)b.Action];
-            a.Value += latch.Level * b.Direction;
-            a.Held |= latch.Held;
+            _devices.Device[ActionValues.Slot(b.Action, device)] += latches[ControlIndex(b.Control)].Level * b.Direction;
         }
     }
 

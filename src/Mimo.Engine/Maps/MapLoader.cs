@@ -94,7 +94,8 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
         return result.Map ?? throw new MapRefusedException(Path.GetFileName(path), result.Problems);
     }
 
-    private BuiltMap Build(Scene scene, TileMap map)
+    /// <summary>Builds a map that <see cref="Check"/> found no problem in (a scene builder checks first, then builds its own parts and the map).</summary>
+    public BuiltMap Build(Scene scene, TileMap map)
     {
         var tiles = TileSprites(map);
         var objects = new Dictionary<int, SceneObject>();

@@ -61,6 +61,7 @@ public static class ArtBook
         WorldTileArt.Describe(list);
         WorldBackdropArt.Describe(list);
         WorldObjectArt.Describe(list);
+        MechanismArt.Describe(list);
         WorldHudArt.Describe(list);
         MiniGameArt.Describe(list);
         return list;

@@ -16,12 +16,6 @@ internal static class LayoutKinds
 
     private static readonly (string Class, (string Name, Type Type)[] Properties)[] Kinds =
     [
-        ("HomeWorld",
-        [
-            ("NombreDeLaScene", Type.String), ("NombreDelSiguienteNivel", Type.String),
-            ("XPlayerDelSiguenteNivel", Type.Float), ("YPlayerDelSiguenteNivel", Type.Float),
-        ]),
-        ("Carta", [("Home", Type.Object)]),
         ("Moneda", [("Valor", Type.Int)]),
         ("Cofre", []),
         ("Barril", []),
@@ -31,8 +25,6 @@ internal static class LayoutKinds
         ("TrampaOso", [("Dano", Type.Int), ("NombreDelObjeto", Type.String)]),
         ("Hielo", Patch),
         ("Barro", Patch),
-        ("Cartel", [("Texto", Type.String)]),
-        ("Dialogo", [("Texto", Type.String)]),
         ("ArmaPickup", [("CantidadDeRecarga", Type.Int), ("Shuriken", Type.Bool), ("Hacha", Type.Bool), ("Espada", Type.Bool)]),
         ("CoinsManager", CoinSlots()),
     ];

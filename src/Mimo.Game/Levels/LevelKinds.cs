@@ -1,3 +1,4 @@
+using System.Reflection;
 using Mimo.Engine;
 using Mimo.Engine.Content;
 using Mimo.Engine.Maps;
@@ -6,13 +7,29 @@ using Mimo.Game.Art;
 namespace Mimo.Game.Levels;
 
 /// <summary>
+/// Marks a static method <c>(ObjectKinds kinds, LevelParts level)</c> that registers a subsystem's
+/// object kinds. <see cref="LevelKinds.Create"/> finds and runs every such method, so a subsystem
+/// adds its kinds in its own file and the level's builder never changes for them.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class LevelKindsAttribute : Attribute;
+
+/// <summary>
 /// The level maps (Tiled files in Levels/, one per scene, copied next to the program) and the
-/// object kinds they may hold. Each world object's kind is registered here by its Tiled class.
+/// object kinds they may hold.
 /// </summary>
 public static class LevelKinds
 {
     /// <summary>Where the hero stands when a level is entered without a stored position.</summary>
     public const string PlayerStart = "PlayerStart";
+
+    // Found once, in a stable order: by class, then by method name.
+    private static readonly Action<ObjectKinds, LevelParts>[] Registrars = [.. typeof(LevelKinds).Assembly.GetTypes()
+        .SelectMany(t => t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        .Where(m => m.IsDefined(typeof(LevelKindsAttribute)))
+        .OrderBy(m => m.DeclaringType!.FullName, StringComparer.Ordinal)
+        .ThenBy(m => m.Name, StringComparer.Ordinal)
+        .Select(m => m.CreateDelegate<Action<ObjectKinds, LevelParts>>())];
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Levels");
 
@@ -28,10 +45,17 @@ public static class LevelKinds
         return maps;
     }
 
-    public static ObjectKinds Create()
+    /// <summary>
+    /// Every kind the maps may use: the registered ones, building into the given level, then a bare
+    /// stand-in for each kind the maps use whose scripts are not written yet. Without a level the
+    /// kinds only check maps (their templates need a level scene to build in).
+    /// </summary>
+    public static ObjectKinds Create(LevelParts? level = null)
     {
         var kinds = new ObjectKinds();
         kinds.AddMarker(PlayerStart);
+        level ??= LevelParts.Unbuilt;
+        foreach (var register in Registrars) register(kinds, level);
         LayoutKinds.AddMissing(kinds);
         return kinds;
     }

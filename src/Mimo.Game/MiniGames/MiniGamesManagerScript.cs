@@ -1,4 +1,5 @@
 using Mimo.Engine.Ui;
+using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.MiniGames;
@@ -15,7 +16,7 @@ public partial class MiniGamesManagerScript
     public bool MiniGame2;
     public UiText? TextoPuntos;
 
-    [Core.RunReset]
+    [RunReset]
     internal static void ResetRun() => miniGamesManagerScript = null;
 
     protected override void OnCreate()

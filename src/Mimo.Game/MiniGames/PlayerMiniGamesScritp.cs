@@ -79,8 +79,8 @@ public sealed class PlayerMiniGamesScritp : Script
             if (_sprite is not null && colour < bodies.Count) _sprite.Sprite = bodies[colour];
             var (r, g, b, a) = Wardrobe.EyelidTints[colour - 1];
             var tint = Color.FromBytes(r, g, b, a);
-            Tint(ParpadoOjo1, tint);
-            Tint(ParpadoOjo2, tint);
+            Dressing.Tint(ParpadoOjo1, tint);
+            Dressing.Tint(ParpadoOjo2, tint);
             var sick = Runtime.Sprites.LoadAll(Art.SpriteSets.SickEyes);
             if (2 * colour < sick.Count)
             {
@@ -88,26 +88,17 @@ public sealed class PlayerMiniGamesScritp : Script
                 if (OjoEnfermo2Image is not null) OjoEnfermo2Image.Sprite = sick[2 * colour];
             }
         }
-        Wear(Outfits, Look.Ropa, looks.RopaTipoNS);
+        Dressing.Wear(Outfits, Look.Ropa, looks.RopaTipoNS);
         if (Wardrobe.InRange(Look.Ojos, looks.OjosTipoNS))
         {
             var pupils = Runtime.Sprites.LoadAll(Art.SpriteSets.Pupils);
             if (Ojos is not null && looks.OjosTipoNS + 1 < pupils.Count) Ojos.Sprite = pupils[looks.OjosTipoNS + 1];
         }
-        Wear(Lentes, Look.Lentes, looks.LentesTipoNS);
-        Wear(Pelucas, Look.Peluca, looks.PelucaTipoNS);
-        Wear(Gorros, Look.Gorro, looks.GorrosTipoNS);
+        Dressing.Wear(Lentes, Look.Lentes, looks.LentesTipoNS);
+        Dressing.Wear(Pelucas, Look.Peluca, looks.PelucaTipoNS);
+        Dressing.Wear(Gorros, Look.Gorro, looks.GorrosTipoNS);
     }
 
-    private static void Wear(SceneObject? holder, Look look, int item)
-    {
-        if (Wardrobe.InRange(look, item)) Send(holder, Wardrobe.WearMessage(look, item));
-    }
-
-    private static void Tint(SceneObject? part, Color tint)
-    {
-        if (part?.Get<Drawable>() is { } drawable) drawable.Color = tint;
-    }
 
     public void EstadoFelicidadHome(float value) => Felicidad = Need(value, "Triste");
 

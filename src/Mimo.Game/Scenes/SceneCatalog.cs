@@ -1,5 +1,7 @@
 using Mimo.Engine;
+using Mimo.Game.Levels;
 using Mimo.Game.Scenes.House;
+using Mimo.Game.Scenes.Level;
 using Mimo.Game.Scenes.MiniGames;
 using Mimo.Game.Scenes.StandIn;
 
@@ -13,7 +15,9 @@ public static class SceneCatalog
         runtime.RegisterScene(SceneNames.House, HouseScene.Build);
         runtime.RegisterScene(SceneNames.MiniGame1, JetpackScene.Build);
         runtime.RegisterScene(SceneNames.MiniGame2, CloudScene.Build);
-        // Every numbered level stands in until the levels are built.
-        runtime.SceneFamily = name => SceneNames.IsLevel(name) ? StandInScene.For(name) : null;
+        // A numbered level is built from its map in Levels/; a level without a map yet stands in.
+        runtime.SceneFamily = name => !SceneNames.IsLevel(name) ? null
+            : File.Exists(LevelKinds.MapOf(name)) ? LevelScene.For(name)
+            : StandInScene.For(name);
     }
 }

@@ -5,6 +5,7 @@ using Mimo.Game.Core.Travel;
 using Mimo.Game.Levels;
 using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
+using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.Tests.House;
 
@@ -36,15 +37,22 @@ public sealed class SceneDataTests
         using var run = new GameRun();
         run.Load(sceneName);
         var house = sceneName == SceneNames.House;
-        Assert.Empty(EmptyReferences(run.Scene, key => house ? EmptyInTheHouse.Contains(key)
+        Assert.Empty(EmptyReferences(run.Scene, key => house
+            ? EmptyInTheHouse.Contains(key)
             : (key.StartsWith("GameManager.", StringComparison.Ordinal) && !NeededInStandIns.Contains(key)) || OnlyInTheHouse.Contains(key)));
     }
 
     [Fact]
-    public void Every_level_map_loads_and_sets_every_reference_its_scripts_need()
+    public void Every_level_map_builds_its_level_and_sets_every_reference_its_scripts_need()
     {
+        Assert.NotEmpty(LevelKinds.AllMaps());
         foreach (var map in LevelKinds.AllMaps())
-            Assert.Empty(LoadMap(map, LevelKinds.Create()));
+        {
+            using var run = new GameRun();
+            run.Load(Path.GetFileNameWithoutExtension(map));
+            Assert.NotNull(run.Scene.Find("PlayerWorld"));
+            Assert.Empty(EmptyReferences(run.Scene, static key => key.StartsWith("GameManager.", StringComparison.Ordinal) || OnlyInTheHouse.Contains(key)));
+        }
     }
 
     [Fact]
@@ -66,6 +74,11 @@ public sealed class SceneDataTests
         return EmptyReferences(run.Scene, static _ => false);
     }
 
+    /// <summary>The coin memory's slots that a level does not use track nothing.</summary>
+    private static bool UnusedSlot(Script script, string field) =>
+        script is CoinsManagerScript && field.StartsWith("Objeto", StringComparison.Ordinal)
+        && script.GetType().GetField("Tiene" + field["Objeto".Length..] + "Objeto")?.GetValue(script) is false;
+
     /// <summary>Every reference field of the game's scripts left empty, as "object: Script.Field", except those allowed.</summary>
     private static List<string> EmptyReferences(Scene scene, Func<string, bool> mayBeEmpty)
     {
@@ -79,7 +92,7 @@ public sealed class SceneDataTests
                 foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
                 {
                     if (field.FieldType.IsValueType) continue;
-                    if (mayBeEmpty($"{type.Name}.{field.Name}")) continue;
+                    if (mayBeEmpty($"{type.Name}.{field.Name}") || UnusedSlot(script, field.Name)) continue;
                     var value = field.GetValue(script);
                     if (value is Array array)
                     {

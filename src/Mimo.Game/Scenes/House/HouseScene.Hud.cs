@@ -7,7 +7,8 @@ namespace Mimo.Game.Scenes.House;
 
 public static partial class HouseScene
 {
-    private static readonly (Need Need, string Icon)[] NeedIcons =
+    /// <summary>Each need's icon, in the order the HUDs show them.</summary>
+    internal static readonly (Need Need, string Icon)[] NeedIcons =
     [
         (Need.Felicidad, "ui/need/felicidad"),
         (Need.Salud, "ui/need/salud"),

@@ -111,11 +111,12 @@ public static partial class HouseScene
 
     /// <summary>
     /// The eyelids: open, a quick blink on "Parpadea", and closed while "Dormido" holds; the
-    /// pictures are white and take the body colour from the lids' tint.
+    /// pictures are white and take the body colour from the lids' tint. The world hero's lids are
+    /// the same pictures at world size, from another folder.
     /// </summary>
-    internal static AnimatorController Eyelids(SpriteCatalog sprites)
+    internal static AnimatorController Eyelids(SpriteCatalog sprites, string folder = "pet/")
     {
-        Sprite open = sprites["pet/eyelid/open"], half = sprites["pet/eyelid/half"], closed = sprites["pet/eyelid/closed"];
+        Sprite open = sprites[folder + "eyelid/open"], half = sprites[folder + "eyelid/half"], closed = sprites[folder + "eyelid/closed"];
         var blink = new AnimationClip("Parpadeo", 0.2f).With(new SpriteTrack { Path = "ParpadoOjo1" }
             .Key(0, half).Key(0.05f, closed).Key(0.12f, half).Key(0.18f, open));
         return new AnimatorController("Parpados")
