@@ -120,21 +120,21 @@ public static class GeneratedMap
         json.WriteEndObject();
     }
 
-    private static void Property(Utf8JsonWriter json, string name, string type, float value)
+    internal static void Property(Utf8JsonWriter json, string name, string type, float value)
     {
         BeginProperty(json, name, type);
         json.WriteNumber("value", value);
         json.WriteEndObject();
     }
 
-    private static void Property(Utf8JsonWriter json, string name, string type, bool value)
+    internal static void Property(Utf8JsonWriter json, string name, string type, bool value)
     {
         BeginProperty(json, name, type);
         json.WriteBoolean("value", value);
         json.WriteEndObject();
     }
 
-    private static void Property(Utf8JsonWriter json, string name, string type, string value)
+    internal static void Property(Utf8JsonWriter json, string name, string type, string value)
     {
         BeginProperty(json, name, type);
         json.WriteString("value", value);

@@ -7,12 +7,14 @@ public static class Program
     /// <summary>
     /// Runs the benchmarks (BenchmarkDotNet's switches: --filter '*Frame*', --job short), or
     /// "alloc" for the bytes allocated per house frame in steady state, or "map" for the load time
-    /// and the frame cost of a generated level-sized map.
+    /// and the frame cost of a generated level-sized map, or "enemies" for the frame cost of a level
+    /// crowded with every kind of enemy.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args is ["alloc", ..]) return AllocationReport.Run();
         if (args is ["map", ..]) return MapReport.Run();
+        if (args is ["enemies", ..]) return EnemyField.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

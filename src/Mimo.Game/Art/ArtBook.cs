@@ -62,6 +62,7 @@ public static class ArtBook
         WorldBackdropArt.Describe(list);
         WorldObjectArt.Describe(list);
         MechanismArt.Describe(list);
+        EnemyArt.Describe(list);
         WorldHudArt.Describe(list);
         MiniGameArt.Describe(list);
         return list;

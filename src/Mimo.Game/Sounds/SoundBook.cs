@@ -56,6 +56,21 @@ public static class SoundBook
     public static readonly SoundClip BoxHit = Make("world/box-hit", MechanismEffects.BoxHit);
     public static readonly SoundClip Snail = Make("world/snail", MechanismEffects.Snail);
     public static readonly SoundClip SnailPaid = Make("world/snail-paid", MechanismEffects.SnailPaid);
+    public static readonly SoundClip MinotaurHit = Make("enemy/minotaur/hit", EnemyEffects.MinotaurHit);
+    public static readonly SoundClip MinotaurDeath = Make("enemy/minotaur/death", EnemyEffects.MinotaurDeath);
+    public static readonly SoundClip GhostHit = Make("enemy/ghost/hit", EnemyEffects.GhostHit);
+    public static readonly SoundClip GhostDeath = Make("enemy/ghost/death", EnemyEffects.GhostDeath);
+    public static readonly SoundClip TotemHit = Make("enemy/totem/hit", EnemyEffects.TotemHit);
+    public static readonly SoundClip TotemDeath = Make("enemy/totem/death", EnemyEffects.TotemDeath);
+    public static readonly SoundClip BirdHit = Make("enemy/bird/hit", EnemyEffects.BirdHit);
+    public static readonly SoundClip BirdDeath = Make("enemy/bird/death", EnemyEffects.BirdDeath);
+    public static readonly SoundClip BatHit = Make("enemy/bat/hit", EnemyEffects.BatHit);
+    public static readonly SoundClip BatDeath = Make("enemy/bat/death", EnemyEffects.BatDeath);
+    public static readonly SoundClip SpiderHit = Make("enemy/spider/hit", EnemyEffects.SpiderHit);
+    public static readonly SoundClip SpiderDeath = Make("enemy/spider/death", EnemyEffects.SpiderDeath);
+    public static readonly SoundClip EnemyShot = Make("enemy/shot", EnemyEffects.Shot);
+    public static readonly SoundClip BombThrow = Make("enemy/bomb", EnemyEffects.BombThrow);
+    public static readonly SoundClip Explosion = Make("enemy/explosion", EnemyEffects.Explosion);
 
     /// <summary>Every clip of the game, for a host that prepares them all at start-up.</summary>
     public static IReadOnlyList<SoundClip> All => Clips;

@@ -43,6 +43,7 @@ public sealed class ContactSheet(ITestOutputHelper output)
         Sheet(Path.Combine(folder, "world-wardrobe.png"), Named("world/outfit/", "world/glasses/", "world/wig/", "world/hat/"), 110, 14);
         Sheet(Path.Combine(folder, "world-objects.png"), Named("world/spikes/", "world/trap/", "world/ice", "world/mud", "world/coin", "world/chest",
             "world/barrel", "world/debris", "world/weapon/", "world/pickup/", "world/home", "world/letter", "world/sign", "world/dialogue", "world/hand"), 128, 10);
+        Sheet(Path.Combine(folder, "enemies.png"), Named("enemy/"), 128, 10);
         Sheet(Path.Combine(folder, "world-hud.png"), Named("world/hud/", "ui/weapon/", "ui/control/", "world/notice/"), 150, 8);
         foreach (var big in Named("world/bg/", "world/screen/"))
             Sheet(Path.Combine(folder, big.Name.Replace('/', '-') + ".png"), [big], 960, 1);

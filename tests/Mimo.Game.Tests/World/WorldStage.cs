@@ -7,6 +7,7 @@ using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
+using Mimo.Game.World.Enemies;
 using Mimo.Game.World.Hero;
 using Mimo.Game.World.Mechanisms;
 using Mimo.Game.World.Objects;
@@ -37,7 +38,8 @@ public sealed class MessageRecorder : Script
 /// <summary>
 /// A small level built from a generated map with the game's world kinds: flat ground (tag "Wall")
 /// with its top at y = 0 from x = -10 to 30, a stand-in hero (tag "Player", a body, a box, a message
-/// recorder) carrying the real weapons, its shooter and a weapons panel with an action button.
+/// recorder) carrying the real weapons, its shooter and a weapons panel with an action button, and
+/// every kind of world object and enemy.
 /// </summary>
 public sealed class WorldStage : IDisposable
 {
@@ -137,6 +139,7 @@ public sealed class WorldStage : IDisposable
         WorldObjectKinds.Register(kinds);
         WeaponKinds.AddPickup(kinds, () => Player, () => shooter);
         MechanismKinds.Register(kinds);
+        EnemyKinds.Register(kinds, Player);
         SnailKinds.Register(kinds, () => null);
         if (kit is not null) kit.GameManager.PlayerWorld = Player;
         Map = new MapLoader(kinds, scene.Runtime.Log).Load(scene, _mapFile);
