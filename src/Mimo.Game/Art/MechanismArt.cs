@@ -161,9 +161,11 @@ internal static class MechanismArt
 
     // ---- the snail ----
 
-    /// <summary>A sly snail with a swirled shell, a monocle and a coin held up in one feeler.</summary>
+    /// <summary>A sly snail facing left (towards the hero coming), with a swirled shell, a monocle and a coin held up.</summary>
     private static void Snail(SKCanvas c)
     {
+        c.Save();
+        c.Scale(-1, 1, 80, 0);
         Ink.GroundShadow(c, 80, 122, 72, 6);
         using var foot = Ink.Build(b =>
         {
@@ -199,6 +201,7 @@ internal static class MechanismArt
             b.QuadTo(144, 72, 152, 64);
         });
         UiArt.Coin(c, 120, 30, 10);
+        c.Restore();
     }
 
     /// <summary>A rough log standing upright, bristling with iron spikes either side.</summary>

@@ -205,5 +205,35 @@ public sealed class MechanismTests
         Assert.True(cage.IsRemoved);
     }
 
+    [Fact]
+    public void Frames_with_every_mechanism_at_work_allocate_nothing()
+    {
+        using var stage = WorldStage.With(
+            Platform(new Vector2(2, 1)), End(new Vector2(6, 2)),
+            Lever(lock_: 0.2f) with { Centre = new Vector2(8, 0.25f) },
+            new MapItem(MechanismKinds.Puerta, "Puerta", new Vector2(10, 1), new Vector2(0.5f, 2)),
+            new MapItem(MechanismKinds.Jaula, "Jaula", new Vector2(12, 0.5f), new Vector2(1, 1)),
+            new MapItem(MechanismKinds.Caja, "Caja", new Vector2(14, 0.25f), new Vector2(0.5f)),
+            new MapItem(MechanismKinds.Desactivar, "Oculta", new Vector2(16, 0.5f), new Vector2(1, 1),
+                ("ObjetoParaDesactivar", "object", 2), ("DestruirAlComenzarConTiempo", "bool", true), ("Tiempo", "float", 0.3f)));
+        var platform = stage.Script<PlataformaScript>("Plataforma");
+        var door = stage.Script<BisagraScript>("Puerta");
+        stage.MoveHero(new Vector2(2, 1.6f), frames: 30);
+        Work();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Work();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void Work()
+        {
+            for (var i = 0; i < 600; i++)
+            {
+                if (i % 150 == 0) platform.CambiarTarget();
+                if (i % 60 == 0) door.ActivaDesdePalanca();
+                stage.Frames();
+            }
+        }
+    }
+
     private static void Send(SceneObject target, int damage) => Engine.Messages.MessageBus.Send(target, "AddDamage", damage);
 }

@@ -215,24 +215,29 @@ public static class MechanismKinds
         Stretch(o.FindChild(WorldParts.ImageName)!, size);
     }
 
-    /// <summary>A heavy crate (tag "Cajas") that falls and is pushed about; its area, a little larger, hits enemies it meets.</summary>
+    /// <summary>
+    /// A heavy crate (tag "Cajas") that falls and is pushed about. Its damaging area, a little larger,
+    /// is a child of its own, so that only the area's meetings count as hits, not the crate's solid box.
+    /// </summary>
     private static void BuildBox(SceneObject o)
     {
         o.Tag = CajaResetScript.BoxTag;
         o.Add(new PhysicsBody());
-        o.Add(new AudioSource { Clip = SoundBook.BoxHit });
         o.Add(new BoxShape { Size = Vector2.One, Friction = 0.6f });
-        WorldParts.Trigger(o, Vector2.One);
         WorldParts.Image(o, "world/box", Vector2.One, order: ObjectOrder);
-        o.Add(new CajaScript());
+        var area = o.Scene.Create(DamageArea, o);
+        WorldParts.Trigger(area, Vector2.One);
+        area.Add(new AudioSource { Clip = SoundBook.BoxHit });
+        area.Add(new CajaScript());
     }
+
+    public const string DamageArea = "AreaDano";
 
     private static void FitBox(SceneObject o, Vector2 mapSize)
     {
         var size = Sized(mapSize, new Vector2(0.5f));
-        var shapes = o.Components.OfType<BoxShape>().ToArray();
-        shapes[0].Size = size;
-        shapes[1].Size = size + new Vector2(0.1f);
+        o.Require<BoxShape>().Size = size;
+        o.FindChild(DamageArea)!.Require<BoxShape>().Size = size + new Vector2(0.1f);
         Stretch(o.FindChild(WorldParts.ImageName)!, size);
     }
 

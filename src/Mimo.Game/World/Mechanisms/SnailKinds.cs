@@ -90,7 +90,7 @@ public static class SnailKinds
         card.Add(new TextTone());
         ui.Text(card, "Titulo", "A snail blocks the way", 0, 300, 1000, 90, 60);
         ui.Text(card, "Texto", $"\"My stick, my path. Pay me {price} coins and I take my spikes away, for good.\"", 120, 40, 760, 300, 40);
-        ui.Image(card, "Caracol", "world/snail", -380, 20, 300, 240);
+        ui.Image(card, "Retrato", "world/snail", -380, 20, 300, 240);
         var buy = ui.CaptionButton(screen, BuyButton, "ui/button", $"Pay {price}", 0, -420, 420, 140, 44);
         buy.Bind(snail, nameof(CaracolEstafadorScript.Comprar));
         var close = ui.Button(card, "Cerrar", "ui/button-round", 560, 360, 100, 100);
