@@ -8,7 +8,7 @@ using Mimo.Game.Scenes.House;
 namespace Mimo.Benchmarks;
 
 /// <summary>
-/// Bytes allocated per frame of each room and each mini-game over 600 frames after warm-up, also
+/// Bytes allocated per frame of each room, each mini-game and each level over 600 frames after warm-up, also
 /// while a balloon wave flies, with the frames that allocated at all.
 /// </summary>
 public static class AllocationReport
@@ -20,6 +20,8 @@ public static class AllocationReport
         .. HouseScene.RoomKeys.Select(room => (room, room, (Action<Runtime>?)null)),
         ("Jetpack flight", SceneNames.MiniGame1, null),
         ("Cloud hop", SceneNames.MiniGame2, null),
+        ("Nivel 1, walking", "Nivel 1", null),
+        ("Nivel 2, walking", "Nivel 2", null),
         ("GameRoom, balloon wave", "GameRoom", runtime => MessageBus.Send(runtime.Scene!.Find("HudGameRoom"), "ActivaGlobos", default)),
         ("Kitchen, buy and refusal", "Kitchen", runtime =>
         {
@@ -65,7 +67,9 @@ public static class AllocationReport
         var dir = Directory.CreateTempSubdirectory("mimo-alloc-").FullName;
         try
         {
-            var runtime = room.StartsWith("MiniJuego", StringComparison.Ordinal) ? MiniGameRuns.Start(dir, room) : HouseRuns.Start(dir, room);
+            var runtime = room.StartsWith("MiniJuego", StringComparison.Ordinal) ? MiniGameRuns.Start(dir, room)
+                : SceneNames.IsLevel(room) ? LevelRuns.Start(dir, room)
+                : HouseRuns.Start(dir, room);
             before?.Invoke(runtime);
             var list = new RenderList();
             var renderer = new SceneRenderer();

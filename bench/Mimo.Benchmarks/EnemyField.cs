@@ -12,6 +12,7 @@ using Mimo.Engine.Storage;
 using Mimo.Game.Art;
 using Mimo.Game.Levels;
 using Mimo.Game.World.Enemies;
+using Mimo.Game.World.Objects;
 
 namespace Mimo.Benchmarks;
 
@@ -93,7 +94,8 @@ public static class EnemyField
         hero.Add(new PhysicsBody { Constraints = BodyConstraints.FreezeRotation });
         hero.Add(new BoxShape { Size = new Vector2(0.7f, 0.85f) });
         var kinds = new ObjectKinds();
-        EnemyKinds.Register(kinds, hero);
+        WorldObjectKinds.Register(kinds);
+        EnemyKinds.Register(kinds, () => hero);
         LevelKinds.Loader(scene.Runtime, kinds).Load(scene, path);
     }
 

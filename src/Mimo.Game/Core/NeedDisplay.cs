@@ -41,11 +41,15 @@ public static class NeedDisplay
     /// <summary>The value rounded to a whole number (halves away from zero), as the label shows it.</summary>
     public static int Rounded(float v) => (int)Math.Round(v, MidpointRounding.AwayFromZero);
 
+    // The labels of 0% to 100%, made once: a draining need changes its label every few seconds.
+    private static readonly string[] Percents = [.. Enumerable.Range(0, 101).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%")];
+
     public static void SetLabel(UiText? label, float v)
     {
         if (label is null) return;
         // A value set from outside (no clamping) may lie beyond a whole number's range: format it as it is.
-        if (Math.Abs(v) < int.MaxValue) label.SetNumber(Rounded(v), "", "%");
+        if (Math.Abs(v) < int.MaxValue && Rounded(v) is >= 0 and <= 100 and var n) label.Text = Percents[n];
+        else if (Math.Abs(v) < int.MaxValue) label.SetNumber(Rounded(v), "", "%");
         else label.Text = v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 

@@ -1,5 +1,4 @@
 using Mimo.Engine.Ui;
-using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.MiniGames;
@@ -16,7 +15,7 @@ public partial class MiniGamesManagerScript
     public bool MiniGame2;
     public UiText? TextoPuntos;
 
-    [RunReset]
+    [Core.RunReset]
     internal static void ResetRun() => miniGamesManagerScript = null;
 
     protected override void OnCreate()

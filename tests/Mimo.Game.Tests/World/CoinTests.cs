@@ -2,6 +2,7 @@ using System.Numerics;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Game.Core;
+using Mimo.Game.World.Hero;
 using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.Tests.World;
@@ -217,7 +218,7 @@ public sealed class CoinTests
     private static SceneObject Interaction(WorldStage stage)
     {
         var area = stage.Scene.Create("Interactuar", stage.Player);
-        area.Tag = CofreScript.InteractTag;
+        area.Tag = InteractionArea.AreaTag;
         area.Add(new BoxShape { Size = new Vector2(1, 1), IsTrigger = true });
         stage.Frames(2);
         return area;

@@ -38,6 +38,7 @@ public static class LevelScene
         var problems = loader.Check(LevelKinds.MapOf(name), out var map);
         if (problems.Count > 0 || map is null)
         {
+            foreach (var p in problems) scene.Runtime.Log.Error(p.ToString());
             LevelRefusedScreen.Build(kit, name, problems);
             return;
         }

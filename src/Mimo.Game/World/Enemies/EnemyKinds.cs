@@ -68,16 +68,13 @@ public static class EnemyKinds
 
     private static Template Sound(string name, SoundClip clip) => SoundsPrefabScript.Template(name, clip);
 
-    /// <summary>Every enemy kind in a level: the walking enemies punch the level's hero, built before the map's objects.</summary>
     [LevelKinds]
     internal static void Register(ObjectKinds kinds, LevelParts level) => Register(kinds, () => level.Hero?.Root);
 
-    /// <summary>Registers every enemy kind; <paramref name="player"/> is the hero the walking enemies punch.</summary>
-    public static void Register(ObjectKinds kinds, SceneObject? player) => Register(kinds, () => player);
-
-    private static void Register(ObjectKinds kinds, Func<SceneObject?> player)
+    /// <summary>Registers every enemy kind; <paramref name="player"/> gives the hero the walking enemies punch.</summary>
+    public static void Register(ObjectKinds kinds, Func<SceneObject?> player)
     {
-        kinds.Add(Enemigo, new Template(Enemigo, o => BuildWalker(o, player())))
+        kinds.Add(Enemigo, new Template(Enemigo, o => BuildWalker(o, player)))
             .Binds<EnemyControllerScript>().Accepts(Bombas, MapPropertyType.Bool).Requires("Vida", "Velocidad")
             .OnBuilt(FitWalker);
         kinds.Add(EnemyFlip, new Template(EnemyFlip, static _ => { })).OnBuilt(FitMarker);
@@ -106,7 +103,7 @@ public static class EnemyKinds
 
     // ---- the walking enemy ----
 
-    private static void BuildWalker(SceneObject o, SceneObject? player)
+    private static void BuildWalker(SceneObject o, Func<SceneObject?> player)
     {
         var scene = o.Scene;
         o.Tag = EnemyTag;
@@ -118,7 +115,7 @@ public static class EnemyKinds
         var parts = Parts(o);
         var gun = scene.Create("DisparadorEnemigo", o);
         scene.Create("FirePoint", gun);
-        o.Add(new EnemyControllerScript { Player = player, rayo = sensor, BoxPunch = punch, Partes = parts, DisparadorEnemigo = gun });
+        o.Add(new EnemyControllerScript { Player = player(), rayo = sensor, BoxPunch = punch, Partes = parts, DisparadorEnemigo = gun });
     }
 
     private static void FitWalker(SceneObject o, MapObject m)

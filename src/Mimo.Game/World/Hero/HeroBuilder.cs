@@ -44,9 +44,11 @@ public static class HeroBuilder
     /// <summary>The hero's figure draws over the level's objects.</summary>
     public const int HeroOrder = 20;
 
-    /// <summary>The hero's box: its bottom 0.4 below the hero's position, where the maps put the ground under a start.</summary>
-    public static readonly Vector2 BoxSize = new(0.7f, 0.85f);
-    public static readonly Vector2 BoxOffset = new(0, 0.025f);
+    /// <summary>
+    /// The hero's box, centred on the hero (a centred shape is not rebuilt when the hero turns): its
+    /// bottom 0.4 below the hero's position, where the maps put the ground under a start.
+    /// </summary>
+    public static readonly Vector2 BoxSize = new(0.7f, 0.8f);
 
     /// <summary>Where the 1.28-unit picture stands on the hero, so that its feet are at the box's bottom.</summary>
     public static readonly Vector2 FigureOffset = new(0, 0.17f);
@@ -68,7 +70,7 @@ public static class HeroBuilder
         figure.LocalPosition = FigureOffset;
         var body = figure.Add(new SpriteRenderer { Sprite = sprites["world/hero/4/stand"], SortingOrder = HeroOrder });
         hero.Add(new PhysicsBody { Constraints = BodyConstraints.FreezeRotation });
-        hero.Add(new BoxShape { Size = BoxSize, Offset = BoxOffset, Friction = 0 });
+        hero.Add(new BoxShape { Size = BoxSize, Friction = 0 });
         hero.Add(new AudioSource { Clip = SoundBook.Hit });
 
         var outfits = Worn(scene, figure, "Ropa", "Conjunto", "world/outfit/", 11);
@@ -106,7 +108,7 @@ public static class HeroBuilder
         var area = scene.Create(InteractionArea.AreaTag, hero);
         area.Tag = InteractionArea.AreaTag;
         area.Layer = hero.Layer;
-        area.Add(new BoxShape { Size = BoxSize + new Vector2(0.3f, 0.1f), Offset = BoxOffset, IsTrigger = true,
+        area.Add(new BoxShape { Size = BoxSize + new Vector2(0.3f, 0.1f), IsTrigger = true,
             CollidesWith = LayerMask.All.Without(CollisionLayers.Register(MapLoader.GroundLayer)) });
         var interaction = area.Add(new InteractionArea());
 

@@ -54,8 +54,6 @@ public sealed class PlayerWeapons : Script
         foreach (var name in ButtonBools) ButtonAnimator?.SetBool(name, false);
     }
 
-    public int Stock(Arma arma) => StockOf(arma);
-
     /// <summary>Takes a weapon the hero carries into the hand (the weapon controls); one it has none of is not taken.</summary>
     public void Elegir(int arma)
     {

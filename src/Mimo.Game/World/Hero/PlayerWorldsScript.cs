@@ -207,7 +207,7 @@ public sealed partial class PlayerWorldsScript : Script
         Energia = Clamp(Energia - JumpEnergy);
         Label(Need.Energia);
         AnimEnergia();
-        Log.Info("Energia Reduciendose por Saltar" + Whole(Energia));
+        if (Log.IsDebugEnabled) Log.Debug("Energia Reduciendose por Saltar" + Whole(Energia));
     }
 
     public void FuerzaHaciasAbajo() => _rb?.AddImpulse(new Vector2(0, -0.5f * JumpForce));
@@ -224,8 +224,7 @@ public sealed partial class PlayerWorldsScript : Script
     public bool IsGrounded()
     {
         var hit = default(CastHit);
-        var found = _box is { IsActive: true } box
-            && Scene.Physics.BoxCast(box.WorldBounds.Center, box.WorldBounds.Size, -Vector2.UnitY, GroundProbe, GroundLayer, out hit, ignore: box);
+        var found = _box is { IsActive: true } box && Scene.Physics.BoxCast(box, -Vector2.UnitY, GroundProbe, GroundLayer, out hit);
         if (Log.IsDebugEnabled) Log.Debug(found ? hit.Shape.Owner.Name : "None");
         Grounded = found;
         return found;

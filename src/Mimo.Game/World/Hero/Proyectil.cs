@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mimo.Engine.Animation;
+using Mimo.Engine.Maps;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
@@ -13,7 +14,6 @@ namespace Mimo.Game.World.Hero;
 public sealed class Proyectil : Script
 {
     public const string EnemyTag = "Enemy";
-    public const string WallTag = "Wall";
     public const float StuckSeconds = 1f;
 
     private BoxShape? box;
@@ -51,7 +51,7 @@ public sealed class Proyectil : Script
             Send(target, "AddDamage", Damage);
             if (!NoDestruirAlChocarEnemigo) Remove(Owner);
         }
-        if (target.Tag == WallTag)
+        if (target.Tag == MapLoader.WallTag)
         {
             rb?.FreezeCompletely();
             if (box is not null) box.Enabled = false;

@@ -6,8 +6,6 @@ namespace Mimo.Game.World.Hero;
 /// <summary>A weapon pick-up: the hero touching it gets its weapons, and the (last) weapon given is taken in hand.</summary>
 public sealed class RecargaArmaScript : Script
 {
-    public const string PlayerTag = "Player";
-
     private static readonly (string Reload, string Activate)[] Messages =
     [
         ("RecargaShurikens", "ActivaShuriken"), ("RecargaHacha", "ActivaHacha"), ("RecargaEspada", "ActivaEspada"),
@@ -23,7 +21,7 @@ public sealed class RecargaArmaScript : Script
     protected override void OnTriggerEnter(Shape other)
     {
         // A pick-up gives once, even when two shapes of the hero reach it in the same step.
-        if (other.Owner.Tag != PlayerTag || _taken) return;
+        if (other.Owner.Tag != HeroBuilder.PlayerTag || _taken) return;
         if (SoundTakeItem is not null) Instantiate(SoundTakeItem, Owner.WorldPosition);
         Give(Shuriken, Arma.Shuriken);
         Give(Hacha, Arma.Hacha);

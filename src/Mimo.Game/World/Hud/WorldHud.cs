@@ -63,7 +63,7 @@ public static class WorldHud
         kit.GameManager.textCoins = ui.Text(coins, "TextCoins", "0", 40, 0, 180, 80, 48, TextAlign.Left);
 
         var weapons = ui.Group(layer, "HUD");
-        var weaponsPanel = WeaponKinds.BuildPanel(ui, weapons, weapons, 0, -100, anchorY: 1);
+        var weaponsPanel = WeaponKinds.BuildPanel(ui, weapons, weapons, 250, -100, anchorY: 1);
 
         var notices = ui.Group(layer, "PanelHUD");
         var panelHud = notices.Add(new PanelHudScript

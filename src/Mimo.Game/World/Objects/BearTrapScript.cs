@@ -3,6 +3,7 @@ using Mimo.Engine.Audio;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.World.Objects;
 
@@ -38,7 +39,7 @@ public sealed class BearTrapScript : Script
     protected override void OnTriggerEnter(Shape other)
     {
         var target = other.Owner;
-        if (target.Tag == CoinsScript.PlayerTag)
+        if (target.Tag == HeroBuilder.PlayerTag)
         {
             sound?.Play();
             Box?.SetActive(true);

@@ -3,6 +3,7 @@ using Mimo.Engine.Animation;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.World.Objects;
 
@@ -32,7 +33,7 @@ public sealed class BoxConMonedasScript : Script
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != CoinsScript.PlayerTag) return;
+        if (other.Owner.Tag != HeroBuilder.PlayerTag) return;
         Contador++;
         BoxImage?.Get<Animator>()?.SetTrigger("Salto");
         MonedaPack(Contador);

@@ -3,6 +3,7 @@ using Mimo.Engine.Audio;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.World.Objects;
 
@@ -12,7 +13,6 @@ namespace Mimo.Game.World.Objects;
 /// </summary>
 public sealed class CofreScript : Script
 {
-    public const string InteractTag = "Interactuar";
     public const float BurstSeconds = 0.5f;
     public const float FadeWait = 2f;
 
@@ -36,17 +36,17 @@ public sealed class CofreScript : Script
 
     protected override void OnTriggerStay(Shape other)
     {
-        if (other.Owner.Tag == CoinsScript.PlayerTag && !Abierto) BoxHand?.SetActive(true);
+        if (other.Owner.Tag == HeroBuilder.PlayerTag && !Abierto) BoxHand?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (other.Owner.Tag == CoinsScript.PlayerTag && !Abierto) BoxHand?.SetActive(false);
+        if (other.Owner.Tag == HeroBuilder.PlayerTag && !Abierto) BoxHand?.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != InteractTag || Abierto) return;
+        if (other.Owner.Tag != InteractionArea.AreaTag || Abierto) return;
         Log.Info("Abre Cofre");
         sound?.Play();
         Abierto = true;

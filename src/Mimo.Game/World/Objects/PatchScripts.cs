@@ -28,7 +28,7 @@ public abstract class PatchScript : Script
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != CoinsScript.PlayerTag) return;
+        if (other.Owner.Tag != HeroBuilder.PlayerTag) return;
         OnEveryEntry();
         if (EntroElPlayer) return;
         if (PanelHUDExpandido is { ActiveInScene: true })
@@ -48,7 +48,7 @@ public abstract class PatchScript : Script
 
     private static void SetSpeed(Shape other, float speed)
     {
-        if (other.Owner.Tag == CoinsScript.PlayerTag && other.Owner.Get<PlayerWorldsScript>() is { } hero) hero.speed = speed;
+        if (other.Owner.Tag == HeroBuilder.PlayerTag && other.Owner.Get<PlayerWorldsScript>() is { } hero) hero.speed = speed;
     }
 }
 

@@ -2,6 +2,7 @@ using Mimo.Engine.Animation;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.World.Objects;
 
@@ -20,7 +21,7 @@ public abstract class SpikeHazard : Script
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != CoinsScript.PlayerTag) return;
+        if (other.Owner.Tag != HeroBuilder.PlayerTag) return;
         Send(other.Owner, "PunchDano", Dano);
         if (box is not null) box.IsTrigger = false;
         StartRoutine(TiempoParaActivarElTrigger(), nameof(TiempoParaActivarElTrigger));
