@@ -452,14 +452,15 @@ internal static class WorldBackdropArt
         }
     }
 
-    /// <summary>Floating islands of grass and earth with waterfalls of cloud below.</summary>
+    /// <summary>Small floating islands far off, paled by the haze so that they never read as the level's ground.</summary>
     private static void Islands(SKCanvas c)
     {
-        for (var i = 0; i < 3; i++)
+        var haze = Ink.Hex(0xCFE6FF);
+        for (var i = 0; i < 4; i++)
         {
-            var x = (i + 0.5f) * W / 3 + Ink.Noise(131, i) * 120;
-            var y = 420 + Ink.Noise(132, i) * 260;
-            var r = 110 + Ink.Noise(133, i) * 60;
+            var x = (i + 0.5f) * W / 4 + Ink.Noise(131, i) * 100;
+            var y = 260 + Ink.Noise(132, i) * 280;
+            var r = 60 + Ink.Noise(133, i) * 40;
             Wrapped(c, x, () =>
             {
                 using var rock = Ink.Build(b =>
@@ -470,12 +471,12 @@ internal static class WorldBackdropArt
                     b.QuadTo(x - r * 0.6f, y + r * 0.6f, x - r, y);
                     b.Close();
                 });
-                Ink.Blob(c, rock, Ink.Hex(0xB08A6A), 5);
-                using var grass = Ink.RoundRect(x - r - 8, y - 18, r * 2 + 16, 30, 15);
-                Ink.Blob(c, grass, Ink.Hex(0x7ED06A), 5);
-                using var crown = Ink.Splat(x + r * 0.3f, y - 70, 45, 6, 0.15f, i + 3);
-                Ink.Line(c, x + r * 0.3f, y - 20, x + r * 0.3f, y - 60, Ink.Hex(0x8A5E3E), 10);
-                Ink.Blob(c, crown, Ink.Hex(0x5DBB5F), 5, gloss: true);
+                Ink.Fill(c, rock, Ink.Mix(Ink.Hex(0xB08A6A), haze, 0.55f));
+                using var grass = Ink.RoundRect(x - r - 6, y - 12, r * 2 + 12, 20, 10);
+                Ink.Fill(c, grass, Ink.Mix(Ink.Hex(0x7ED06A), haze, 0.5f));
+                using var crown = Ink.Splat(x + r * 0.3f, y - 44, 28, 6, 0.15f, i + 3);
+                Ink.Line(c, x + r * 0.3f, y - 12, x + r * 0.3f, y - 36, Ink.Mix(Ink.Hex(0x8A5E3E), haze, 0.5f), 6);
+                Ink.Fill(c, crown, Ink.Mix(Ink.Hex(0x5DBB5F), haze, 0.5f));
             });
         }
     }
