@@ -61,11 +61,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = StartWidth,
             PreferredBackBufferHeight = StartHeight,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !Unpaced(options),
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !Unpaced(options);
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.Title = "Mimo";
@@ -86,6 +86,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (_firstDrawn) _log.Info("The window has the focus again; the game goes on.");
         };
     }
+
+    /// <summary>
+    /// A replay to a given frame runs as fast as the window draws: its frames last 1/60 s of game time
+    /// whatever the clock says, so it ends the same, only sooner.
+    /// </summary>
+    private static bool Unpaced(HostOptions options) => options.Replay is not null && options.Frames is not null;
 
     /// <summary>True once the graphics device exists; a failure before that means the window could not be opened.</summary>
     public bool WindowReady { get; private set; }

@@ -181,7 +181,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) =>
         name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--hover" or "--hold"
-            or "--drag" or "--tap" or "--alloc-from" or "--record" or "--replay" or "--write-tileset" or "--help";
+            or "--drag" or "--tap" or "--record" or "--replay" or "--write-tileset" or "--alloc-from" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

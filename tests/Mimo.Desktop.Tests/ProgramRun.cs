@@ -82,11 +82,19 @@ public static class ProgramRun
 /// <summary>A test that needs an X server: skipped, with the reason, where xvfb-run or Xvfb is not installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    public XvfbFactAttribute()
-    {
-        if (ProgramRun.FindOnPath("xvfb-run") is null || ProgramRun.FindOnPath("Xvfb") is null)
-            Skip = "Needs xvfb-run and Xvfb (Debian package xvfb), which are not installed here.";
-    }
+    public XvfbFactAttribute() => Skip = MissingXvfb;
+
+    /// <summary>Why a test that needs an X server cannot run here, or null.</summary>
+    internal static string? MissingXvfb =>
+        ProgramRun.FindOnPath("xvfb-run") is null || ProgramRun.FindOnPath("Xvfb") is null
+            ? "Needs xvfb-run and Xvfb (Debian package xvfb), which are not installed here."
+            : null;
+}
+
+/// <summary>A table of tests that need an X server, skipped as <see cref="XvfbFactAttribute"/> is.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute() => Skip = XvfbFactAttribute.MissingXvfb;
 }
 
 /// <summary>A temporary folder removed at the end of the test.</summary>

@@ -98,8 +98,7 @@ public sealed class InputState
     /// <summary>
     /// Sets the pointer for this frame; press and release are the edges of <paramref name="held"/>
     /// against the last frame, so that a later call of the same frame overrides an earlier one (an
-    /// automated gesture over the mouse). A press and a release within the frame are a tap. A replay owns
-    /// the pointer.
+    /// automated gesture over the mouse). A press and a release within the frame are a tap. A replay owns the pointer.
     /// </summary>
     public void SetPointer(Vector2 position, bool held)
     {

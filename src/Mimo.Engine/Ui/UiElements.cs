@@ -33,6 +33,14 @@ public sealed class UiText : Component
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool TakesTouches { get; set; }
 
+    /// <summary>Numbers below this are kept once built, for every prefix and suffix, so that a count going up and down (a need, the coins) allocates each text only once.</summary>
+    public const int KeptNumbers = 1000;
+
+    /// <summary>The numbers built at once for a new prefix and suffix: every percentage, so that a draining need never allocates.</summary>
+    public const int BuiltAtOnce = 101;
+
+    private static readonly Dictionary<(string Prefix, string Suffix), string?[]> Kept = [];
+
     /// <summary>Shows an integer in plain decimal digits, building the string only when it changes.</summary>
     public void SetNumber(int value, string prefix = "", string suffix = "")
     {
@@ -41,10 +49,23 @@ public sealed class UiText : Component
             _number = value;
             _prefix = prefix;
             _suffix = suffix;
-            _numberText = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+            _numberText = value is >= 0 and < KeptNumbers ? KeptText(value, prefix, suffix) : Build(value, prefix, suffix);
         }
         Text = _numberText;
     }
+
+    private static string KeptText(int value, string prefix, string suffix)
+    {
+        if (!Kept.TryGetValue((prefix, suffix), out var texts))
+        {
+            Kept[(prefix, suffix)] = texts = new string?[KeptNumbers];
+            for (var n = 0; n < BuiltAtOnce; n++) texts[n] = Build(n, prefix, suffix);
+        }
+        return texts[value] ??= Build(value, prefix, suffix);
+    }
+
+    private static string Build(int value, string prefix, string suffix) =>
+        prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
 }
 
 /// <summary>

@@ -9,8 +9,9 @@ namespace Mimo.Game.Levels;
 
 /// <summary>
 /// The parts of a level scene that its map's objects are wired to: the scene kit, the hero, the
-/// world HUD, the camera rig and the level's fader object. The level's builder makes them before
-/// it builds the map, so a kind's template may use them when its objects are built.
+/// world HUD, the on-screen controls, the camera rig and the level's fader object. The level's
+/// builder makes them before it builds the map, so a kind's template may use them when its
+/// objects are built.
 /// </summary>
 public sealed class LevelParts
 {
@@ -35,10 +36,10 @@ public sealed class LevelParts
 
     public HeroParts Hero { get; internal set; } = null!;
 
-    /// <summary>The on-screen controls.</summary>
-    public LevelControlParts Controls { get; internal set; } = null!;
-
     public WorldHudParts Hud { get; internal set; } = null!;
+
+    /// <summary>The on-screen joystick and buttons (the action button "BotonAccion" shows the weapon in hand).</summary>
+    public LevelControlParts Controls { get; internal set; } = null!;
 
     /// <summary>The camera-follow object (its animator has the bool "R").</summary>
     public SceneObject Vcam { get; internal set; } = null!;

@@ -2,6 +2,7 @@ using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.Pet;
 
@@ -12,8 +13,6 @@ namespace Mimo.Game.Pet;
 /// </summary>
 public partial class CaracolEstafadorScript
 {
-    public const string PlayerTag = "Player", InteractTag = "Interactuar";
-
     public static CaracolEstafadorScript? caracolEstafadorScript;
     private CargarYGuardarCaracol? cargarYGuardarCaracol;
     public int ValorMonedas;
@@ -64,14 +63,14 @@ public partial class CaracolEstafadorScript
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != InteractTag) return;
+        if (other.Owner.Tag != InteractionArea.AreaTag) return;
         if (!PaloPinchosNivel3Comprado) PantallaDesbloquearPuerta?.SetActive(true);
         if (!PaloPinchosNivel6Comprado) PantallaDesbloquearPuerta?.SetActive(true);
     }
 
     protected override void OnTriggerStay(Shape other)
     {
-        if (other.Owner.Tag == PlayerTag && Hand is { IsRemoved: false }) Hand.SetActive(true);
+        if (other.Owner.Tag == HeroBuilder.PlayerTag && Hand is { IsRemoved: false }) Hand.SetActive(true);
     }
 
     /// <summary>

@@ -64,7 +64,8 @@ public sealed class LevelRunTests : IDisposable
             pilot.Run.Click("BotonPuerta");
         }
         pilot.WaitForScene(level);
-        pilot.Idle(30);
+        // After the fade-in.
+        pilot.Idle(45);
         pilot.Mark("start " + level);
         pilot.MarkInTheAir("air " + level);
     }

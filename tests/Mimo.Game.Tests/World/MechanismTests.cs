@@ -150,6 +150,22 @@ public sealed class MechanismTests
     }
 
     [Fact]
+    public void A_rider_that_left_while_the_platform_was_hidden_is_not_carried_when_it_shows_again()
+    {
+        using var stage = WorldStage.With(Platform(new Vector2(2, 1)), End(new Vector2(6, 1)));
+        var platform = stage.Object("Plataforma");
+        stage.MoveHero(new Vector2(2, 1.6f), frames: 30);
+        platform.SetActive(false);
+        stage.Frames(2);
+        stage.HeroAt(-3, frames: 30);
+        platform.SetActive(true);
+        stage.Script<PlataformaScript>("Plataforma").CambiarTarget();
+        stage.Seconds(2.5f);
+        Assert.Equal(new Vector2(6, 1), platform.WorldPosition);
+        Assert.InRange(stage.Player.WorldPosition.X, -3.05f, -2.95f);
+    }
+
+    [Fact]
     public void A_platform_lever_lets_the_hero_climb_on_then_starts_the_platform_and_is_ready_again_later()
     {
         using var stage = WorldStage.With(

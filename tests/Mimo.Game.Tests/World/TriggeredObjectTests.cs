@@ -44,6 +44,16 @@ public sealed class TriggeredObjectTests
     }
 
     [Fact]
+    public void A_crate_dropped_on_a_walking_enemy_takes_20_of_its_life()
+    {
+        using var stage = WorldStage.With(
+            new MapItem(Game.World.Enemies.EnemyKinds.Enemigo, "Enemigo", new Vector2(3, 0), Vector2.Zero, ("Vida", "float", 30f), ("Velocidad", "float", 1f)),
+            new MapItem(MechanismKinds.Caja, "Caja", new Vector2(3, 3), new Vector2(0.5f)));
+        stage.Seconds(1.5f);
+        Assert.Equal(10, stage.Script<Game.World.Enemies.EnemyControllerScript>("Enemigo").Vida);
+    }
+
+    [Fact]
     public void A_box_reset_zone_puts_a_box_back_frees_its_body_and_keeps_its_speed()
     {
         using var stage = WorldStage.With(

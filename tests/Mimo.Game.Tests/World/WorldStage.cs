@@ -145,7 +145,8 @@ public sealed class WorldStage : IDisposable
         Map = new MapLoader(kinds, scene.Runtime.Log).Load(scene, _mapFile);
     }
 
-    private static string MapJson(MapItem[] items)
+    /// <summary>A small map of the items, in the stage's coordinates; other tests load it into scenes of their own.</summary>
+    internal static string MapJson(MapItem[] items)
     {
         var objects = new StringBuilder();
         for (var i = 0; i < items.Length; i++)

@@ -43,6 +43,25 @@ public static class LevelScene
             LevelRefusedScreen.Build(kit, name, problems);
             return;
         }
+        var kitRoots = scene.Roots.Count;
+        var kitLayers = kit.Canvas.Children.Count;
+        try
+        {
+            BuildLevel(scene, kit, level, loader, map);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A kind that fails to build must not take the game down: what the level made stays switched off.
+            scene.Runtime.Log.Error($"{name} could not be built: {e}");
+            for (var i = kitRoots; i < scene.Roots.Count; i++) scene.Roots[i].SetActive(false);
+            for (var i = kitLayers; i < kit.Canvas.Children.Count; i++) kit.Canvas.Children[i].SetActive(false);
+            kit.GameManager.PlayerWorld = null;
+            LevelRefusedScreen.Build(kit, name, [new MapProblem(map.File, "the level", e.Message)]);
+        }
+    }
+
+    private static void BuildLevel(Scene scene, SceneKit kit, LevelParts level, MapLoader loader, TileMap map)
+    {
         level.Map = map;
         scene.Camera.HalfHeight = ViewHalfHeight;
         scene.Camera.Background = new Color(0.62f, 0.82f, 0.95f);
@@ -59,14 +78,13 @@ public static class LevelScene
         kit.GameManager.CamaraParaElSonido = level.Vcam;
 
         level.Hud = WorldHud.Build(kit, hero);
-        var controls = LevelControls.Build(kit);
-        level.Controls = controls;
-        hero.joystick = controls.Joystick;
-        WeaponKinds.DressActionButton(controls.Action, scene.Runtime.Sprites);
-        var (weapons, _) = WeaponKinds.Equip(level.Hero.Root, level.Hero.Shooter, level.Hud.WeaponsPanel, controls.Action);
+        level.Controls = LevelControls.Build(kit);
+        hero.joystick = level.Controls.Joystick;
+        WeaponKinds.DressActionButton(level.Controls.Action, scene.Runtime.Sprites);
+        var (weapons, _) = WeaponKinds.Equip(level.Hero.Root, level.Hero.Shooter, level.Hud.WeaponsPanel, level.Controls.Action);
         level.FaderWorld = scene.Create(FaderWorldName);
         hero.SceneFaderWorld = level.FaderWorld;
-        MiniGameUnlock.OnEntering(scene, name);
+        MiniGameUnlock.OnEntering(scene, level.Name);
 
         level.Finish(loader.Build(scene, map));
         kit.AddKeys(new LevelKeys

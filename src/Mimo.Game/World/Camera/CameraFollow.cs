@@ -15,7 +15,7 @@ public sealed class CameraFollow : Script
     public const float LookAhead = 1.6f;
 
     /// <summary>The camera aims a little above the hero's centre, so that more of what is ahead in height shows.</summary>
-    public static readonly Vector2 Lift = new(0, 1.2f);
+    public static readonly Vector2 Lift = new(0, 0.9f);
 
     /// <summary>How quickly the camera closes the distance to its aim: the share left after one second is e^-Sharpness.</summary>
     public float Sharpness = 5f;

@@ -60,7 +60,7 @@ public sealed class EnemyBulletTipo2 : Script
             if (circle is not null) circle.Enabled = false;
             Remove(Owner);
         }
-        else if (target.Tag == EnemyBullet.WallTag)
+        else if (target.Tag == StraightShot.WallTag)
         {
             Burst();
             Remove(Owner);

@@ -12,8 +12,8 @@ namespace Mimo.Game.World.Flow;
 /// <summary>
 /// The ways out of a level (the house's door, the letter) and the objects that only show something
 /// (signs, dialogues) as map kinds: a picture, a trigger area the size of the map's rectangle and a
-/// hand icon above it. What spans the level (the screens, the fader, the hero) is wired by
-/// <see cref="WaysOut"/> once the map is built.
+/// hand icon above it. What spans the level (the screens and panels, the fader, the hero) is wired
+/// by <see cref="WaysOut"/> once the map is built, so that a map also loads without a level around it.
 /// </summary>
 public static class FlowKinds
 {
@@ -49,25 +49,18 @@ public static class FlowKinds
 
         kinds.Add(Cartel, new Template(Cartel, static o => o.Add(new LetreroScript { BoxHand = Usable(o, "world/sign", "BoxHand") })))
             .Binds<LetreroScript>().Accepts(Texto, Type.String)
-            .OnBuilt((o, m) =>
-            {
-                Fit(o, m.Size, new Vector2(0.75f));
-                o.Require<LetreroScript>().Indicaciones = WaysOut.Words(level, o.Name, "Indicaciones", TextOf(m), "ui/panel");
-            });
+            .OnBuilt(static (o, m) => Fit(o, m.Size, new Vector2(0.75f)));
 
         kinds.Add(Dialogo, new Template(Dialogo, static o => o.Add(new DialogoInGameScript { Hand = Usable(o, "world/dialogue", "Hand") })))
             .Binds<DialogoInGameScript>().Accepts(Texto, Type.String)
-            .OnBuilt((o, m) =>
-            {
-                // The spot is larger than its bubble: the hero need not stand exactly under it.
-                Fit(o, m.Size, Vector2.One, picture: 0.6f);
-                o.Require<DialogoInGameScript>().Dialogo = WaysOut.Words(level, o.Name, "Dialogo", TextOf(m), "ui/panel");
-            });
+            // The spot is larger than its bubble: the hero need not stand exactly under it.
+            .OnBuilt(static (o, m) => Fit(o, m.Size, Vector2.One, picture: 0.6f));
 
         level.AfterBuild(built => WaysOut.Wire(level, built));
     }
 
-    private static string TextOf(MapObject m) => m.Properties.TryGet(Texto, out var p) ? p.String : "";
+    /// <summary>The words a sign or a dialogue carries in its map, which its panel shows.</summary>
+    internal static string TextOf(MapObject m) => m.Properties.TryGet(Texto, out var p) ? p.String : "";
 
     /// <summary>The object's picture, its trigger area and its hand icon (hidden), at a unit size until <see cref="Fit"/>.</summary>
     private static SceneObject Usable(SceneObject o, string sprite, string handName)

@@ -1,3 +1,4 @@
+using System.Text;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Input;
@@ -15,8 +16,9 @@ namespace Mimo.Game.World.Flow;
 
 /// <summary>
 /// The screens of a level's ways out and their wiring, once the map is built: the door screen, each
-/// letter's panel, the level's fader with the death screen, and the level-wide references of the
-/// doors, letters and fader (the hero, the game state, the coin memory, the HUD and the controls).
+/// letter's panel, the level's fader with the death screen, the words of each sign and dialogue, and
+/// the level-wide references of the doors, letters and fader (the hero, the game state, the coin
+/// memory, the HUD and the controls).
 /// </summary>
 public static class WaysOut
 {
@@ -40,8 +42,9 @@ public static class WaysOut
 
         BuildFader(level, coins);
         SceneObject? doorScreen = null;
-        foreach (var o in built.Objects.Values)
+        foreach (var m in built.Map.Objects)
         {
+            if (!built.Objects.TryGetValue(m.Id, out var o)) continue;
             if (o.Get<HomeWorldScript>() is { } door)
             {
                 doorScreen ??= DoorScreen(kit);
@@ -60,23 +63,54 @@ public static class WaysOut
                 letter.Controles = controls;
                 letter.CartaCanvas = LetterPanel(level, o, letter.Home?.Get<HomeWorldScript>());
             }
+            else if (o.Get<LetreroScript>() is { } sign)
+            {
+                sign.Indicaciones = Words(level, o.Name, "Indicaciones", FlowKinds.TextOf(m));
+            }
+            else if (o.Get<DialogoInGameScript>() is { } dialogue)
+            {
+                dialogue.Dialogo = Words(level, o.Name, "Dialogo", FlowKinds.TextOf(m));
+            }
         }
     }
 
     /// <summary>A sign's or a dialogue's words: a card at the top of the screen among the level's panels, closed by its button or Back.</summary>
-    public static SceneObject Words(LevelParts level, string owner, string name, string text, string sprite)
+    private static SceneObject Words(LevelParts level, string owner, string name, string text)
     {
         var ui = level.Kit.Ui;
-        var card = ui.Image(level.Hud.Panels, name, sprite, 0, 300, 1200, 300, takesTouches: true);
+        var card = ui.Image(level.Hud.Panels, name, "ui/panel", 0, 300, 1200, 300, takesTouches: true);
         card.Require<UiImage>().PreserveAspect = false;
         card.Add(new TextTone());
-        ui.Text(card, "Texto", text, -40, 0, 1000, 240, 40);
+        ui.Text(card, "Texto", Lines(text, 44), -40, 0, 1000, 240, 40);
         var close = ui.Button(card, "Cerrar", "ui/button-round", 560, 110, 100, 100);
         ui.Image(close.Owner, "Icono", "ui/icon/close", 0, 0, 56, 56);
         UiBuilder.Toggles(close, null, card);
         card.Name = name + " " + owner;
         card.SetActive(false);
         return card;
+    }
+
+    /// <summary>Breaks a text into lines of at most about <paramref name="width"/> characters at its spaces (texts are drawn line by line).</summary>
+    public static string Lines(string text, int width)
+    {
+        var lines = new StringBuilder();
+        var line = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line > 0 && line + 1 + word.Length > width)
+            {
+                lines.Append('\n');
+                line = 0;
+            }
+            else if (line > 0)
+            {
+                lines.Append(' ');
+                line++;
+            }
+            lines.Append(word);
+            line += word.Length;
+        }
+        return lines.ToString();
     }
 
     /// <summary>The door screen: the house's open door and the way in, which loads the house.</summary>
@@ -103,7 +137,7 @@ public static class WaysOut
         paper.Add(new TextTone());
         var next = home?.NombreDelSiguienteNivel is { Length: > 0 } name ? name : "the next level";
         ui.Text(paper, "Titulo", "A letter for you!", 0, 170, 1000, 90, 60);
-        ui.Text(paper, "Texto", $"You reached the end of {level.Name}. Your pet goes home to rest, and next time it sets out for {next}.",
+        ui.Text(paper, "Texto", Lines($"You reached the end of {level.Name}. Your pet goes home to rest, and next time it sets out for {next}.", 40),
             0, -40, 900, 260, 40);
         var go = ui.CaptionButton(panel, LetterButton, "ui/button", "Go home", 0, -420, 420, 140, 44);
         go.Bind(letter, nameof(CartaScript.SiguenteNivel));
@@ -144,7 +178,7 @@ public static class WaysOut
         fader.Add(new AudioSource { Clip = SoundBook.Death });
         var script = fader.Add(new FaderWorldScript
         {
-            PanelHUD = level.Hud.Layer,
+            PanelHUD = level.Hud.Notices,
             PanelHUDExpan = level.Hud.Expanded,
             Controles = level.Controls.Layer,
             GameManager = kit.GameState,

@@ -1,5 +1,6 @@
 using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.World.Mechanisms;
 
@@ -10,6 +11,6 @@ public sealed class BoxPlataformaVuelveScript : Script
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag == PalancaScript.PlayerTag) Send(Plataforma, "CambiarTarget");
+        if (other.Owner.Tag == HeroBuilder.PlayerTag) Send(Plataforma, "CambiarTarget");
     }
 }

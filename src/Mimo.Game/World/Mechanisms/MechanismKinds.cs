@@ -23,6 +23,15 @@ public static class MechanismKinds
     public const string Jaula = "Jaula", Caja = "Caja", CajaReset = "CajaReset", ResetObjeto = "ResetObjeto";
     public const string Activar = "ActivarObjeto", Desactivar = "DesactivarObjeto", CambioFondo = "CambioFondo", Fondo = "Fondo";
 
+    /// <summary>A background set's extra property: the background starts hidden (a switch shows it).</summary>
+    public const string Oculto = "Oculto";
+
+    /// <summary>The door's swinging leaf, and the crate's damaging area (children of their objects).</summary>
+    public const string Hoja = "Hoja", DamageArea = "AreaDano";
+
+    /// <summary>How far an open door has swung, in degrees, and how long it takes.</summary>
+    public const float OpenAngle = 90, SwingSeconds = 0.45f;
+
     /// <summary>Mechanisms draw with the level's objects, behind the hero.</summary>
     public const int ObjectOrder = 2;
 
@@ -76,9 +85,6 @@ public static class MechanismKinds
             .OnBuilt(static (o, m) => BuildBackground(o, m));
     }
 
-    /// <summary>A background set's extra property: the background starts hidden (a switch shows it).</summary>
-    public const string Oculto = "Oculto";
-
     // ---- levers and doors ----
 
     private static void BuildLever(SceneObject o, bool platform)
@@ -126,9 +132,6 @@ public static class MechanismKinds
             .Default("Cerrada")));
         o.Add(new BisagraScript());
     }
-
-    public const string Hoja = "Hoja";
-    public const float OpenAngle = 90, SwingSeconds = 0.45f;
 
     private static AnimationClip Swing(string name, float from, float to) =>
         new AnimationClip(name, SwingSeconds).With(new RotationTrack { Path = Hoja }.Key(0, from).Key(SwingSeconds, to)).On(0, nameof(BisagraScript.SonidoBisagra));
@@ -230,8 +233,6 @@ public static class MechanismKinds
         area.Add(new AudioSource { Clip = SoundBook.BoxHit });
         area.Add(new CajaScript());
     }
-
-    public const string DamageArea = "AreaDano";
 
     private static void FitBox(SceneObject o, Vector2 mapSize)
     {

@@ -3,6 +3,7 @@ using Mimo.Engine.Audio;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.World.Mechanisms;
 
@@ -35,17 +36,17 @@ public sealed class PalancaPlataformaScript : Script
 
     protected override void OnTriggerStay(Shape other)
     {
-        if (other.Owner.Tag == PalancaScript.PlayerTag) BoxHand?.SetActive(true);
+        if (other.Owner.Tag == HeroBuilder.PlayerTag) BoxHand?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (other.Owner.Tag == PalancaScript.PlayerTag) BoxHand?.SetActive(false);
+        if (other.Owner.Tag == HeroBuilder.PlayerTag) BoxHand?.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != PalancaScript.InteractTag) return;
+        if (other.Owner.Tag != InteractionArea.AreaTag) return;
         anim?.SetTrigger("On");
         sound?.Play();
         StartRoutine(TiempoParaSubirse(), nameof(TiempoParaSubirse));

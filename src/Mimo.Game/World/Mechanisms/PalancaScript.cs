@@ -3,6 +3,7 @@ using Mimo.Engine.Audio;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.World.Mechanisms;
 
@@ -13,8 +14,6 @@ namespace Mimo.Game.World.Mechanisms;
 /// </summary>
 public sealed class PalancaScript : Script
 {
-    public const string PlayerTag = "Player", InteractTag = "Interactuar";
-
     private Animator? anim;
     private BoxShape? box;
     private AudioSource? sound;
@@ -39,17 +38,17 @@ public sealed class PalancaScript : Script
 
     protected override void OnTriggerStay(Shape other)
     {
-        if (other.Owner.Tag == PlayerTag) Hand?.SetActive(true);
+        if (other.Owner.Tag == HeroBuilder.PlayerTag) Hand?.SetActive(true);
     }
 
     protected override void OnTriggerExit(Shape other)
     {
-        if (other.Owner.Tag == PlayerTag) Hand?.SetActive(false);
+        if (other.Owner.Tag == HeroBuilder.PlayerTag) Hand?.SetActive(false);
     }
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != InteractTag) return;
+        if (other.Owner.Tag != InteractionArea.AreaTag) return;
         Log.Info("Usa palanca");
         sound?.Play();
         On = !On;

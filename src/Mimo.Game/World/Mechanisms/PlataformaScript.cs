@@ -68,6 +68,13 @@ public sealed class PlataformaScript : Script
         return distance <= maxDistance || distance == 0 ? to : from + gap / distance * maxDistance;
     }
 
+    /// <summary>A hidden platform hears no leaving: its riders are felt again when it shows.</summary>
+    protected override void OnDeactivate()
+    {
+        Array.Clear(_riders);
+        _riderCount = 0;
+    }
+
     protected override void OnTriggerEnter(Shape other)
     {
         if (Rider(other) is not { } rider) return;

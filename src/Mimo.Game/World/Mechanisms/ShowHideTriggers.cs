@@ -1,6 +1,7 @@
 using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.World.Mechanisms;
 
@@ -15,7 +16,7 @@ public sealed class ActivarObjeto : Script
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != PalancaScript.PlayerTag) return;
+        if (other.Owner.Tag != HeroBuilder.PlayerTag) return;
         if (!TieneTiempo) ObjetoParaActivar?.SetActive(true);
         else StartRoutine(TiempoParaActivar(), nameof(TiempoParaActivar));
     }
@@ -57,7 +58,7 @@ public sealed class DesactivarObjeto : Script
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != PalancaScript.PlayerTag) return;
+        if (other.Owner.Tag != HeroBuilder.PlayerTag) return;
         if (!TieneTiempo) ObjetoParaDesactivar?.SetActive(false);
         else StartRoutine(TiempoParaDesactivar(), nameof(TiempoParaDesactivar));
     }
@@ -82,7 +83,7 @@ public sealed class BgDesacScript : Script
 
     protected override void OnTriggerEnter(Shape other)
     {
-        if (other.Owner.Tag != PalancaScript.PlayerTag) return;
+        if (other.Owner.Tag != HeroBuilder.PlayerTag) return;
         LosActivaYDesactivaAnterirores?.SetActive(false);
         FondoParaDesactivar?.SetActive(false);
         FondoTransicionParaDesactivar?.SetActive(false);
