@@ -87,7 +87,7 @@ public sealed class SceneDataTests
         && script.GetType().GetField("Tiene" + field["Objeto".Length..] + "Objeto")?.GetValue(script) is false;
 
     /// <summary>Every reference field of the game's scripts left empty, as "object: Script.Field", except those allowed.</summary>
-    private static List<string> EmptyReferences(Scene scene, Func<string, bool> mayBeEmpty)
+    internal static List<string> EmptyReferences(Scene scene, Func<string, bool> mayBeEmpty)
     {
         var missing = new List<string>();
         foreach (var obj in scene.AllObjects())

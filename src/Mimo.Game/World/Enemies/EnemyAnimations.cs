@@ -31,14 +31,12 @@ public static class EnemyAnimations
     private static Sprite Art(Scene scene, string name) => scene.Runtime.Sprites[name];
 
     /// <summary>Frames on the picture child, one every <paramref name="step"/> seconds.</summary>
-    private static SpriteTrack Frames(Scene scene, float step, string path, params string[] sprites)
+    private static SpriteTrack Frames(Scene scene, float step, params string[] sprites)
     {
-        var track = new SpriteTrack { Path = path };
+        var track = new SpriteTrack { Path = WorldParts.ImageName };
         for (var i = 0; i < sprites.Length; i++) track.Key(i * step, Art(scene, sprites[i]));
         return track;
     }
-
-    private static SpriteTrack Frames(Scene scene, float step, params string[] sprites) => Frames(scene, step, WorldParts.ImageName, sprites);
 
     /// <summary>Hides (or shows) a child from a time on.</summary>
     private static ActiveTrack Shown(string? path, params (float Time, bool On)[] keys)
@@ -135,12 +133,18 @@ public static class EnemyAnimations
         var (length, points) = path == FlightPath.Swoop ? (4f, 16) : (3f, 24);
         var position = new PositionTrack();
         var facing = new ScaleTrack { Path = WorldParts.ImageName };
+        var left = new Vector2(-imageScale.X, imageScale.Y);
+        var wasLeft = false;
         for (var i = 0; i <= points; i++)
         {
             var t = i / (float)points;
             var (p, dx) = PathPoint(path, t);
             position.Key(t * length, centre + p * area * 0.5f);
-            facing.Key(t * length, new Vector2(dx < 0 ? -imageScale.X : imageScale.X, imageScale.Y));
+            // It turns at once where it starts heading the other way: two keys a moment apart.
+            var isLeft = dx < 0;
+            if (i > 0 && isLeft != wasLeft) facing.Key(t * length - 0.001f, wasLeft ? left : imageScale);
+            facing.Key(t * length, isLeft ? left : imageScale);
+            wasLeft = isLeft;
         }
         var wings = path == FlightPath.Swoop ? 0.2f : 0.1f;
         var flapping = new SpriteTrack { Path = WorldParts.ImageName };

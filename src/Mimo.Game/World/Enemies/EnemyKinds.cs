@@ -246,7 +246,7 @@ public static class EnemyKinds
         WorldParts.Image(thread, "enemy/spider/thread", new Vector2(0.06f, 1), name: WorldParts.ImageName, order: -1);
         var spider = scene.Create(SpiderName, o);
         spider.Tag = EnemyTag;
-        spider.Add(new PhysicsBody { Type = BodyType.Kinematic, Mass = 0.5f });
+        spider.Add(new PhysicsBody { Type = BodyType.Kinematic });
         WorldParts.Trigger(spider, SpiderSize * 0.8f);
         spider.Add(new CircleShape { Radius = SpiderSize.Y * 0.45f, CollidesWith = LayerMask.Of(MapLoader.GroundLayer), Enabled = false });
         WorldParts.Image(spider, "enemy/spider/1", SpiderSize);

@@ -43,6 +43,28 @@ public sealed class RealHeroTests : IDisposable
     }
 
     [Fact]
+    public void Every_enemy_kind_placed_in_a_level_has_every_reference_its_scripts_need()
+    {
+        var feet = Feet;
+        Place(
+            Walker(0, ("EnemigoDispara", "bool", true), (EnemyKinds.Bombas, "bool", true)) with { Centre = new Vector2(feet.X + 6, feet.Y) },
+            Marker(feet.X + 8) with { Centre = new Vector2(feet.X + 8, feet.Y + 0.5f) },
+            new MapItem(EnemyKinds.EnemigoFijo, "Torre", new Vector2(feet.X + 10, feet.Y), Vector2.Zero, ("Vida", "int", 5)),
+            new MapItem(EnemyKinds.Calabaza, "Calabaza", new Vector2(feet.X + 12, feet.Y), Vector2.Zero),
+            new MapItem(EnemyKinds.DeteccionSalidaEnemigo, "Zona", new Vector2(feet.X + 12, feet.Y + 1), new Vector2(2, 2), ("Enemy", "object", 4)),
+            new MapItem(EnemyKinds.Pajaro, "Pajaro", new Vector2(feet.X + 4, feet.Y + 3), new Vector2(4, 1.5f), ("Vida", "int", 2), ("CuantoDanoCausa", "int", 5)),
+            new MapItem(EnemyKinds.Murcielago, "Murcielago", new Vector2(feet.X + 8, feet.Y + 3), new Vector2(3, 1.5f), ("Vida", "int", 2), ("CuantoDanoCausa", "int", 5)),
+            new MapItem(EnemyKinds.Arana, "Arana", new Vector2(feet.X + 14, feet.Y + 1.5f), new Vector2(1, 3),
+                ("Vida", "int", 2), ("CuantoDanoCausa", "int", 5), ("TiempoParaSubir", "float", 1f)));
+        _level.Run.Frames(2);
+        var enemies = typeof(EnemyKinds).Namespace!;
+        Assert.Empty(House.SceneDataTests.EmptyReferences(_level.Run.Scene, key => !IsEnemyScript(key, enemies)));
+    }
+
+    private static bool IsEnemyScript(string key, string ns) =>
+        typeof(EnemyKinds).Assembly.GetType(ns + "." + key[..key.IndexOf('.')]) is not null;
+
+    [Fact]
     public void The_heros_shuriken_hurts_an_enemy_and_sends_an_enemy_bullet_back()
     {
         var feet = Feet;

@@ -119,6 +119,8 @@ public sealed class SpiderTests
         Hit(p.Spider, 10);
         Assert.Null(p.Spider.Parent);
         Assert.Equal(BodyType.Dynamic, p.Spider.Require<PhysicsBody>().Type);
+        stage.Frames();
+        Assert.Equal("enemy/spider/dead", HitFlash.SpriteOf(p.Spider)!.Sprite!.Name);
 
         // Later hits on the dead spider change nothing: no second sound, no second jump.
         stage.Frames(3);

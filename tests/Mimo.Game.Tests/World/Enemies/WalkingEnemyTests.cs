@@ -89,6 +89,26 @@ public sealed class WalkingEnemyTests
     }
 
     [Fact]
+    public void A_marker_met_during_an_attack_still_turns_it_and_it_walks_the_new_way_once_the_attack_ends()
+    {
+        using var stage = WorldStage.With(Walker(2, ("Derecha", "bool", true)), Marker(-6));
+        var enemy = stage.Object("Enemigo");
+        var script = enemy.Require<EnemyControllerScript>();
+        stage.HeroAt(2.8f, frames: 6);
+        Assert.True(script.IsAttacking);
+        stage.Object(FlipEnemy.MarkerName).WorldPosition = enemy.WorldPosition;
+        stage.Frames(3);
+        Assert.True(script.Izquerda);
+        var x = enemy.WorldPosition.X;
+        Assert.Equal(EnemyControllerScript.MinotauroScale, enemy.LocalScale.X);
+
+        stage.HeroAt(-8);
+        stage.Seconds(EnemyAnimations.AttackLength + 0.3f);
+        Assert.True(enemy.WorldPosition.X < x, "it walks left after the attack");
+        Assert.Equal(-EnemyControllerScript.MinotauroScale, enemy.LocalScale.X);
+    }
+
+    [Fact]
     public void The_shooting_form_fires_at_the_blow_and_its_punch_area_rests_a_second()
     {
         using var stage = WorldStage.With(Walker(2, ("EnemigoDispara", "bool", true)));
@@ -138,6 +158,7 @@ public sealed class WalkingEnemyTests
         stage.Seconds(0.12f);
         Assert.Equal(Color.White, sprite.Color);
         Assert.Equal(EnemyAnimations.Herido, enemy.Require<Animator>().CurrentState);
+        Assert.Equal("enemy/minotaur/hurt", sprite.Sprite!.Name);
         Assert.Equal(x, enemy.WorldPosition.X);
         stage.Seconds(0.3f);
         Assert.True(enemy.WorldPosition.X > x, "it walks on after the hurt");
@@ -156,6 +177,7 @@ public sealed class WalkingEnemyTests
         Assert.False(script.Izquerda || script.Derecha);
         Assert.False(stage.Object("rayo").ActiveSelf);
         Assert.Equal(EnemyAnimations.Muerte, enemy.Require<Animator>().CurrentState);
+        Assert.Equal("enemy/minotaur/dead", HitFlash.SpriteOf(enemy)!.Sprite!.Name);
         Assert.Equal(1, SoundCount(stage.Scene, "SoundDeathMinotauro"));
 
         stage.Seconds(EnemyAnimations.FallApart + 0.1f);
