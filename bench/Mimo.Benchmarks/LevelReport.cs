@@ -22,7 +22,10 @@ public static class LevelReport
         var dir = Directory.CreateTempSubdirectory("mimo-level-").FullName;
         try
         {
-            Console.WriteLine($"First load of a run (one-time costs: the JSON context, message tables, compiled setters): {Time(Create(dir), Levels[0]):0} ms");
+            var runtime = Create(dir);
+            // As in the game: the house first, then the first trip.
+            runtime.LoadSceneNow(Game.Scenes.SceneNames.House);
+            Console.WriteLine($"First level load of a run, after the house (one-time costs: the map reader, the kinds' setters): {Time(runtime, Levels[0]):0} ms");
         }
         finally
         {

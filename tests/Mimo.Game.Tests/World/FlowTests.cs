@@ -105,11 +105,14 @@ public sealed class FlowTests : IDisposable
         var hero = Hero.Require<PlayerWorldsScript>();
         hero.Salud = 42.5f;
         hero.EstaEnfermo = true;
+        GameManager.Triste = true;
         Weapons.CantidadHachas = 7;
         Interact();
 
         Assert.Equal(Hero.WorldPosition.X, GameManager.PositionGuardadaPlayerX, 3);
-        Assert.Equal(("Nivel 1", true, 42.5f, true, 7), (GameManager.NombreScene, GameManager.EstaEnLaCasa, GameManager.Salud, GameManager.Enfermo, GameManager.HachaAmmo));
+        // The conditions become exactly the hero's, whatever the house had.
+        Assert.Equal(("Nivel 1", true, 42.5f, true, false, 7),
+            (GameManager.NombreScene, GameManager.EstaEnLaCasa, GameManager.Salud, GameManager.Enfermo, GameManager.Triste, GameManager.HachaAmmo));
         Assert.Equal(0, _run.Runtime.Clock.TimeScale);
         Assert.True(home.PantallaAbrePuerta!.ActiveSelf);
         Assert.False(home.HUD!.ActiveSelf || home.Controles!.ActiveSelf);
@@ -157,6 +160,7 @@ public sealed class FlowTests : IDisposable
         Assert.Equal((0, 0, 0), (GameManager.ShurikenAmmo, GameManager.HachaAmmo, GameManager.EspadaAmmo));
         Assert.Equal((12.5f, -3f, "Nivel 1"), (GameManager.PositionGuardadaPlayerX, GameManager.PositionGuardadaPlayerY, GameManager.NombreScene));
         Assert.True(GameManager.EstaEnLaCasa);
+        Assert.Equal((0f, hero.Felicidad), (GameManager.Comida, GameManager.Felicidad));
         _run.Seconds(1.1f);
         var fader = _run.Find("SceneFaderWorld");
         Assert.True(fader.FindChild("PantallaMuerte")!.ActiveSelf);
