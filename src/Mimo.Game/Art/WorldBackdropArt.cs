@@ -83,6 +83,17 @@ internal static class WorldBackdropArt
         Ink.Fill(c, puff, SKColors.White.WithAlpha(alpha));
     }
 
+    /// <summary>Loose clouds at random places between two heights, wrapping round the edges.</summary>
+    private static void Clouds(SKCanvas c, int count, int seed, float top, float span, float scale, byte alpha)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var x = Ink.Noise(seed, i) * W;
+            var y = top + Ink.Noise(seed + 1, i) * span;
+            Wrapped(c, x, () => Cloud(c, x, y, scale, alpha));
+        }
+    }
+
     private static void MeadowSky(SKCanvas c)
     {
         using var sky = Ink.Rect(0, 0, W, H);
@@ -342,12 +353,7 @@ internal static class WorldBackdropArt
         Ink.VerticalBetween(c, sky, 0, H, true, Ink.Hex(0x24204A), Ink.Hex(0x5A4A86), Ink.Hex(0xC88AA0));
         Ink.Glow(c, 1500, 260, 240, Ink.Hex(0xFFF0D0, 70));
         Ink.Dot(c, 1500, 260, 80, Ink.Hex(0xFFF4DC));
-        for (var i = 0; i < 5; i++)
-        {
-            var x = Ink.Noise(101, i) * W;
-            var y = 150 + Ink.Noise(102, i) * 300;
-            Wrapped(c, x, () => Cloud(c, x, y, 0.9f, 50));
-        }
+        Clouds(c, 5, 101, 150, 300, 0.9f, 50);
     }
 
     /// <summary>A skyline of towers with pointed roofs and lit windows.</summary>
@@ -444,12 +450,7 @@ internal static class WorldBackdropArt
             var y = 800 + Wave(x, 121, 50);
             Wrapped(c, x, () => Ink.Dot(c, x, y, 70 + Ink.Noise(122, i) * 40, SKColors.White));
         }
-        for (var i = 0; i < 6; i++)
-        {
-            var x = Ink.Noise(123, i) * W;
-            var y = 250 + Ink.Noise(124, i) * 350;
-            Wrapped(c, x, () => Cloud(c, x, y, 1.1f, 200));
-        }
+        Clouds(c, 6, 123, 250, 350, 1.1f, 200);
     }
 
     /// <summary>Small floating islands far off, paled by the haze so that they never read as the level's ground.</summary>
