@@ -14,8 +14,8 @@ public static class Program
     {
         if (args is ["alloc", ..]) return AllocationReport.Run();
         if (args is ["map", ..]) return MapReport.Run();
-        if (args is ["enemies", ..]) return EnemyField.Run();
         if (args is ["level", ..]) return LevelReport.Run();
+        if (args is ["enemies", ..]) return EnemyField.Run();
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

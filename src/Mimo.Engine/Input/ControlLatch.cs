@@ -57,8 +57,6 @@ internal struct ControlLatch
     public float Level;
     public PressLatch Latch;
 
-    public bool Held => Latch.Held;
-
     public void Resolve()
     {
         var polledHeld = Polled >= HoldLevel;

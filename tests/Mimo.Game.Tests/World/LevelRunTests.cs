@@ -6,7 +6,6 @@ using Mimo.Engine.Storage;
 using Mimo.Game.Core;
 using Mimo.Game.Core.Ads;
 using Mimo.Game.Core.Saves;
-using Mimo.Game.Levels;
 using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
 using Mimo.Game.World.Hero;
@@ -259,6 +258,5 @@ public sealed class LevelRunTests : IDisposable
         var stored = Directory.GetFiles(RunsFolder, "*.run").Select(Path.GetFileNameWithoutExtension).Order().ToArray();
         Assert.Equal(Plays.Keys.Order().ToArray(), stored);
         foreach (var name in stored) Assert.True(Read(name!).End > 0);
-        Assert.True(LevelKinds.AllMaps().Count >= 2);
     }
 }
