@@ -220,6 +220,8 @@ internal static class WorldTileArt
         {
             using var all = Ink.Rect(-2, 0, Size + 4, 50);
             Ink.VerticalBetween(c, all, 0, 48, wood, Ink.Darken(wood, 0.15f));
+            if (theme.Style == Style.Sky) return;
+            // A plank's seam and its nails (or a slab's joint).
             Ink.Line(c, -4, 30, Size + 4, 30, Ink.Darken(wood, 0.25f), 2.5f);
             Ink.Dot(c, 20, 38, 2.5f, Ink.Darken(wood, 0.4f));
             Ink.Dot(c, 48, 38, 2.5f, Ink.Darken(wood, 0.4f));
