@@ -25,7 +25,7 @@ internal static class WorldBackdropArt
         list.AddToSet(SpriteSets.CaveBackground, "world/bg/cave/near", W, H, CaveNear);
         list.AddToSet(SpriteSets.DuskBackground, "world/bg/dusk/sky", W, H, c => DuskSky(c, night: false));
         list.AddToSet(SpriteSets.DuskBackground, "world/bg/dusk/far", W, H, c => Pines(c, 560, 22, 170, Ink.Hex(0x6B4E78), 4));
-        list.AddToSet(SpriteSets.DuskBackground, "world/bg/dusk/near", W, H, c => Trunks(c, Ink.Hex(0x3E2C3A), Ink.Hex(0x34484A), Ink.Hex(0x2E3A44)));
+        list.AddToSet(SpriteSets.DuskBackground, "world/bg/dusk/near", W, H, c => Trunks(c, Ink.Hex(0x3E2C3A), Ink.Hex(0x34484A), Ink.Hex(0x3D5A48)));
         list.AddToSet(SpriteSets.NightBackground, "world/bg/night/sky", W, H, c => DuskSky(c, night: true));
         list.AddToSet(SpriteSets.NightBackground, "world/bg/night/far", W, H, c => Pines(c, 560, 22, 170, Ink.Hex(0x2C3558), 4));
         list.AddToSet(SpriteSets.NightBackground, "world/bg/night/near", W, H, NightNear);
@@ -331,7 +331,7 @@ internal static class WorldBackdropArt
 
     private static void NightNear(SKCanvas c)
     {
-        Trunks(c, Ink.Hex(0x262034), Ink.Hex(0x1E2C3A), Ink.Hex(0x1A2A36));
+        Trunks(c, Ink.Hex(0x262034), Ink.Hex(0x1E2C3A), Ink.Hex(0x1F3A34));
         // Fireflies.
         for (var i = 0; i < 24; i++)
         {
