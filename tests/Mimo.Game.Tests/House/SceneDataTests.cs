@@ -43,7 +43,8 @@ public sealed class SceneDataTests
         using var run = new GameRun();
         run.Load(sceneName);
         var house = sceneName == SceneNames.House;
-        Assert.Empty(EmptyReferences(run.Scene, key => house ? EmptyInTheHouse.Contains(key)
+        Assert.Empty(EmptyReferences(run.Scene, key => house
+            ? EmptyInTheHouse.Contains(key)
             : (key.StartsWith("GameManager.", StringComparison.Ordinal) && !NeededInStandIns.Contains(key)) || OnlyInTheHouse.Contains(key)));
     }
 

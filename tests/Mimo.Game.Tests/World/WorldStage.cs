@@ -139,9 +139,9 @@ public sealed class WorldStage : IDisposable
         WorldObjectKinds.Register(kinds);
         WeaponKinds.AddPickup(kinds, () => Player, () => shooter);
         MechanismKinds.Register(kinds);
+        EnemyKinds.Register(kinds, () => Player);
         SnailKinds.Register(kinds, () => null);
         if (kit is not null) kit.GameManager.PlayerWorld = Player;
-        EnemyKinds.Register(kinds, () => Player);
         Map = new MapLoader(kinds, scene.Runtime.Log).Load(scene, _mapFile);
     }
 
