@@ -146,7 +146,7 @@ public static class WorldHud
         card.Require<UiImage>().PreserveAspect = false;
         card.Add(new TextTone());
         ui.Image(card, "Icono", icon, -400, 0, 110, 110);
-        ui.Text(card, "Texto", text, 60, 0, 760, 140, 32, TextAlign.Left);
+        ui.Text(card, "Texto", WorldText.Wrap(text, 760, 32), 60, 0, 760, 140, 32, TextAlign.Left);
         UiBuilder.Toggles(card.Add(new UiButton()), null, card);
         card.Add(new TimedNotice { Seconds = NoticeSeconds });
         card.SetActive(false);
