@@ -26,6 +26,9 @@ public static class LevelReport
             // As in the game: the house first, then the first trip.
             runtime.LoadSceneNow(Game.Scenes.SceneNames.House);
             Console.WriteLine($"First level load of a run, after the house (one-time costs: the map reader, the kinds' setters): {Time(runtime, Levels[0]):0} ms");
+            var began = Stopwatch.GetTimestamp();
+            HeadlessFrame.Run(runtime, new SceneRenderer(), new RenderList());
+            Console.WriteLine($"Its first frame (one-time costs: the level's scripts, physics, the render list): {Stopwatch.GetElapsedTime(began).TotalMilliseconds:0} ms");
         }
         finally
         {
