@@ -4,19 +4,15 @@ using Mimo.Game.Levels;
 namespace Mimo.Game.Scenes.Level;
 
 /// <summary>
-/// Reads the shipped maps once on a worker thread while the house runs, so that the first level of a
-/// run does not pay for the map reader's first use. It only reads files: nothing of the game is touched.
+/// Reads the shipped maps once per process on a worker thread while the house runs, so that the first
+/// level of a run does not pay for the map reader's first use. It only reads files: nothing of the game is touched.
 /// </summary>
 public static class LevelWarmUp
 {
-    private static int _started;
-
-    public static void Start()
+    private static readonly Lazy<Task> Reading = new(static () => Task.Run(static () =>
     {
-        if (Interlocked.Exchange(ref _started, 1) == 1) return;
-        _ = Task.Run(static () =>
-        {
-            foreach (var map in LevelKinds.AllMaps()) MapLoader.Prepare(map);
-        });
-    }
+        foreach (var map in LevelKinds.AllMaps()) MapLoader.Prepare(map);
+    }));
+
+    public static void Start() => _ = Reading.Value;
 }
