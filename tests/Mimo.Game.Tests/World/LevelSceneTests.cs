@@ -103,6 +103,21 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
+    public void The_hud_s_notices_cover_neither_the_needs_nor_the_coins()
+    {
+        using var stage = new LevelStage().Enter();
+        var needs = stage.Run.Find("BarraDeEstados").Require<RectTransform>().WorldRect;
+        var coins = stage.Run.Find("Monedas").Require<RectTransform>().WorldRect;
+        foreach (var notice in stage.Run.Find("PanelHUD").Children)
+        {
+            var card = notice.Require<RectTransform>().WorldRect;
+            Assert.False(Overlap(card, needs) || Overlap(card, coins), $"{notice.Name} covers the HUD");
+        }
+
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
+    }
+
+    [Fact]
     public void The_on_screen_joystick_worked_by_the_mouse_walks_the_hero()
     {
         using var stage = new LevelStage().Enter();
