@@ -12,6 +12,7 @@ namespace Mimo.Benchmarks;
 public static class LevelReport
 {
     public const int Loads = 20;
+    public const int HouseFrames = 60;
     public const int SettleFrames = 600;
     public const int MeasuredFrames = 600;
     private static readonly string[] Levels = ["Nivel 1", "Nivel 2", "Nivel 3", "Nivel 4", "Nivel 5", "Nivel 6"];
@@ -23,9 +24,15 @@ public static class LevelReport
         try
         {
             var runtime = Create(dir);
-            // As in the game: the house first, then the first trip.
+            // As in the game: a second in the house first, then the first trip.
             runtime.LoadSceneNow(Game.Scenes.SceneNames.House);
+            var house = new RenderList();
+            var houseRenderer = new SceneRenderer();
+            for (var i = 0; i < HouseFrames; i++) HeadlessFrame.Run(runtime, houseRenderer, house);
             Console.WriteLine($"First level load of a run, after the house (one-time costs: the map reader, the kinds' setters): {Time(runtime, Levels[0]):0} ms");
+            var began = Stopwatch.GetTimestamp();
+            HeadlessFrame.Run(runtime, new SceneRenderer(), new RenderList());
+            Console.WriteLine($"Its first frame (one-time costs: the level's scripts, physics, the render list): {Stopwatch.GetElapsedTime(began).TotalMilliseconds:0} ms");
         }
         finally
         {

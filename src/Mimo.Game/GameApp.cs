@@ -6,6 +6,7 @@ using Mimo.Game.Art;
 using Mimo.Game.Core;
 using Mimo.Game.Core.Ads;
 using Mimo.Game.Scenes;
+using Mimo.Game.Scenes.Level;
 
 namespace Mimo.Game;
 
@@ -25,6 +26,7 @@ public static class GameApp
         runtime.Audio.Volume = settings.Volume;
         AdServices.Register(runtime);
         SceneCatalog.RegisterAll(runtime);
+        LevelWarmUp.Start();
         return runtime;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mimo.Engine.Input;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Game.Core;
@@ -145,6 +146,34 @@ public sealed class FlowTests : IDisposable
         Assert.Equal(SceneNames.House, _run.Scene.Name);
         Assert.Equal(("Nivel 2", -2.0f, -1.6f), (GameManager.NombreScene, GameManager.PositionGuardadaPlayerX, GameManager.PositionGuardadaPlayerY));
         Assert.Single(_ads.Shown);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_jump_on_the_door_or_letter_screen_is_the_screen_s_alone(bool atDoor, bool pad)
+    {
+        var spot = atDoor ? With<HomeWorldScript>() : With<CartaScript>();
+        StandAt(spot);
+        Interact();
+        var hero = Hero.Require<PlayerWorldsScript>();
+        var body = Hero.Require<PhysicsBody>();
+        var energy = hero.Energia;
+        var input = _run.Runtime.Input;
+        // Jump, with a walk and a throw held on top: only the screen's button answers.
+        if (pad) input.SetPad(PadInput.A, 1);
+        else input.KeyEvent(Key.Space, true);
+        input.SetKey(Key.D, true);
+        input.SetKey(Key.F, true);
+        _run.Frames();
+        input.SetPad(PadInput.A, 0);
+        input.KeyEvent(Key.Space, false);
+        _run.Frames();
+        Assert.Equal(energy, hero.Energia);
+        Assert.True(body.Velocity.Y <= 0.01f);
+        Assert.True(atDoor ? _run.Scene.Name == SceneNames.House : spot.Require<CartaScript>().Home!.Require<HomeWorldScript>().IsRoutineRunning(nameof(HomeWorldScript.EntrarALaCasa)));
     }
 
     [Fact]

@@ -82,6 +82,41 @@ public sealed class LevelSceneTests
         Assert.True(stage.Position.Y > ground + 0.8f);
     }
 
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_on_screen_controls_stay_below_the_ground_the_hero_stands_on(string level)
+    {
+        using var stage = new LevelStage().Enter(level);
+        stage.Settle();
+        // The canvas (1920x1080 at 16:9, as at 1280x720 and 1920x1080) spans the camera's height.
+        var camera = stage.Run.Scene.Camera;
+        var feet = stage.HeroObject.Require<BoxShape>().WorldBounds.Min.Y;
+        var feetOnCanvas = Canvas.ReferenceSize.Y / 2 * (1 + (feet - camera.Position.Y) / camera.HalfHeight);
+        var controls = stage.Run.Find("Controles");
+        Assert.NotEmpty(controls.Children);
+        foreach (var control in controls.Children)
+        {
+            var rect = control.Require<RectTransform>().WorldRect;
+            Assert.True(rect.Top < feetOnCanvas, $"{control.Name} reaches {rect.Top:F0}, above the hero's feet at {feetOnCanvas:F0}");
+            Assert.InRange(rect.Width, 100, 240);
+        }
+    }
+
+    [Fact]
+    public void The_hud_s_notices_cover_neither_the_needs_nor_the_coins()
+    {
+        using var stage = new LevelStage().Enter();
+        var needs = stage.Run.Find("BarraDeEstados").Require<RectTransform>().WorldRect;
+        var coins = stage.Run.Find("Monedas").Require<RectTransform>().WorldRect;
+        foreach (var notice in stage.Run.Find("PanelHUD").Children)
+        {
+            var card = notice.Require<RectTransform>().WorldRect;
+            Assert.False(Overlap(card, needs) || Overlap(card, coins), $"{notice.Name} covers the HUD");
+        }
+
+        static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
+    }
+
     [Fact]
     public void The_on_screen_joystick_worked_by_the_mouse_walks_the_hero()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
+using Mimo.Engine.Ui;
 using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.Tests.World;
@@ -12,6 +13,8 @@ public sealed class WeaponTests
     private static string Count(WorldStage stage, Arma arma) => stage.Panel.Counts[(int)arma].Text;
 
     private static bool Shown(WorldStage stage, Arma arma) => stage.Panel.Entries[(int)arma].ActiveSelf;
+
+    private static bool PlateShown(WorldStage stage) => stage.Panel.PanelArmas.Require<UiImage>().Enabled;
 
     /// <summary>The weapon the action button shows, or "ManoVacia".</summary>
     private static string Button(WorldStage stage)
@@ -27,8 +30,11 @@ public sealed class WeaponTests
     public void The_hand_over_shows_the_carried_weapons_and_leaves_the_hand_empty()
     {
         using var stage = WorldStage.With();
-        stage.Weapons.RecargaShurikens(3);
+        Assert.False(PlateShown(stage));
         stage.Weapons.RecargaHacha(0);
+        Assert.False(PlateShown(stage));
+        stage.Weapons.RecargaShurikens(3);
+        Assert.True(PlateShown(stage));
         stage.Weapons.RecargaEspada(2);
         stage.Weapons.CambiarImagenEnBotonAccionManoVacia();
         Assert.Equal(("X 3", true), (Count(stage, Arma.Shuriken), Shown(stage, Arma.Shuriken)));
@@ -82,6 +88,7 @@ public sealed class WeaponTests
         Assert.Single(Thrown(stage));
         Assert.Equal("X 0", Count(stage, Arma.Shuriken));
         Assert.False(Shown(stage, Arma.Shuriken));
+        Assert.False(PlateShown(stage));
         Assert.Equal("ManoVacia", Button(stage));
         Assert.Equal(-1, stage.Shooter.Activa);
         stage.Seconds(0.6f);

@@ -6,7 +6,8 @@ namespace Mimo.Game.Scenes.Level;
 
 /// <summary>
 /// A level's actions, from every device: the jump button (gamepad and screen; the keys jump by
-/// themselves in the hero's step), push down, interact, throw and the three weapons.
+/// themselves in the hero's step), push down, interact, throw and the three weapons; none while a
+/// level's screen is up (<see cref="PlayerWorldsScript.ControlsAct"/>).
 /// </summary>
 public sealed class LevelKeys : SceneKeys
 {
@@ -21,7 +22,7 @@ public sealed class LevelKeys : SceneKeys
 
     protected override void OnActions(InputState input)
     {
-        if (Player is null || !Player.Owner.ActiveInScene) return;
+        if (Player is null || !Player.Owner.ActiveInScene || !Player.ControlsAct) return;
         if (input.Pressed(InputAction.Jump, InputDevice.Gamepad) || input.Pressed(InputAction.Jump, InputDevice.OnScreen)) Player.Saltar();
         if (input.Pressed(InputAction.PushDown)) Player.FuerzaHaciasAbajo();
         if (input.Pressed(InputAction.Interact)) Interaction?.Interactuar();

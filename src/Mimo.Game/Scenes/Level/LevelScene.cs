@@ -80,6 +80,7 @@ public static class LevelScene
         level.Hud = WorldHud.Build(kit, hero);
         level.Controls = LevelControls.Build(kit);
         hero.joystick = level.Controls.Joystick;
+        hero.Controles = level.Controls.Layer;
         WeaponKinds.DressActionButton(level.Controls.Action, scene.Runtime.Sprites);
         var (weapons, _) = WeaponKinds.Equip(level.Hero.Root, level.Hero.Shooter, level.Hud.WeaponsPanel, level.Controls.Action);
         level.FaderWorld = scene.Create(FaderWorldName);

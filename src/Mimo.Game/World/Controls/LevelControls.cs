@@ -25,19 +25,23 @@ public sealed class LevelControlParts
 /// </summary>
 public static class LevelControls
 {
+    /// <summary>The joystick's base, in canvas units: about a sixth of the view's height.</summary>
+    public const float JoystickSize = 240;
+
     public static LevelControlParts Build(SceneKit kit)
     {
         var ui = kit.Ui;
         var layer = kit.Layer("Controles");
-        var stick = ui.Image(layer, "Joystick", "ui/control/joystick/base", 260, 250, 320, 320, takesTouches: true, anchorX: 0, anchorY: 0);
-        var knob = ui.Image(stick, "Palanca", "ui/control/joystick/knob", 0, 0, 160, 160);
-        var joystick = stick.Add(new OnScreenJoystick { Knob = knob.Require<RectTransform>() });
+        var stick = ui.Image(layer, "Joystick", "ui/control/joystick/base", 200, 190, JoystickSize, JoystickSize, takesTouches: true, anchorX: 0, anchorY: 0);
+        var knob = ui.Image(stick, "Palanca", "ui/control/joystick/knob", 0, 0, JoystickSize / 2, JoystickSize / 2);
+        var joystick = stick.Add(new OnScreenJoystick { Knob = knob.Require<RectTransform>(), Radius = JoystickSize / 3 });
 
-        Button(ui, layer, "Saltar", "ui/control/jump", OnScreenControl.Jump, -190, 200, 220);
-        Button(ui, layer, "FuerzaHaciasAbajo", "ui/control/down", OnScreenControl.Down, -430, 130, 170);
-        var action = Button(ui, layer, "BotonAccion", "ui/control/action/empty", OnScreenControl.Throw, -430, 340, 190);
-        var weapon = Button(ui, layer, "BotonArma", "ui/control/weapon/shuriken", OnScreenControl.ChangeWeapon, -640, 220, 140);
-        Button(ui, layer, "BotonInteractuar", "ui/control/interact", OnScreenControl.Interact, -190, 450, 170);
+        // A cluster in the bottom third of the right side, so the ground ahead of the hero stays in view.
+        Button(ui, layer, "Saltar", "ui/control/jump", OnScreenControl.Jump, -145, 145, 180);
+        var action = Button(ui, layer, "BotonAccion", "ui/control/action/empty", OnScreenControl.Throw, -345, 120, 150);
+        Button(ui, layer, "BotonInteractuar", "ui/control/interact", OnScreenControl.Interact, -305, 280, 110);
+        Button(ui, layer, "FuerzaHaciasAbajo", "ui/control/down", OnScreenControl.Down, -520, 85, 120);
+        var weapon = Button(ui, layer, "BotonArma", "ui/control/weapon/shuriken", OnScreenControl.ChangeWeapon, -515, 230, 100);
         return new LevelControlParts { Layer = layer, Joystick = joystick, Action = action, Weapon = weapon };
     }
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Input;
@@ -10,6 +9,7 @@ using Mimo.Game.Core.Travel;
 using Mimo.Game.Levels;
 using Mimo.Game.Scenes;
 using Mimo.Game.Sounds;
+using Mimo.Game.World.Hud;
 using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.World.Flow;
@@ -81,36 +81,13 @@ public static class WaysOut
         var card = ui.Image(level.Hud.Panels, name, "ui/panel", 0, 300, 1200, 300, takesTouches: true);
         card.Require<UiImage>().PreserveAspect = false;
         card.Add(new TextTone());
-        ui.Text(card, "Texto", Lines(text, 44), -40, 0, 1000, 240, 40);
+        ui.Text(card, "Texto", WorldText.Wrap(text, 1000, 40), -40, 0, 1000, 240, 40);
         var close = ui.Button(card, "Cerrar", "ui/button-round", 560, 110, 100, 100);
         ui.Image(close.Owner, "Icono", "ui/icon/close", 0, 0, 56, 56);
         UiBuilder.Toggles(close, null, card);
         card.Name = name + " " + owner;
         card.SetActive(false);
         return card;
-    }
-
-    /// <summary>Breaks a text into lines of at most about <paramref name="width"/> characters at its spaces (texts are drawn line by line).</summary>
-    public static string Lines(string text, int width)
-    {
-        var lines = new StringBuilder();
-        var line = 0;
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (line > 0 && line + 1 + word.Length > width)
-            {
-                lines.Append('\n');
-                line = 0;
-            }
-            else if (line > 0)
-            {
-                lines.Append(' ');
-                line++;
-            }
-            lines.Append(word);
-            line += word.Length;
-        }
-        return lines.ToString();
     }
 
     /// <summary>The door screen: the house's open door and the way in, which loads the house.</summary>
@@ -137,7 +114,7 @@ public static class WaysOut
         paper.Add(new TextTone());
         var next = home?.NombreDelSiguienteNivel is { Length: > 0 } name ? name : "the next level";
         ui.Text(paper, "Titulo", "A letter for you!", 0, 170, 1000, 90, 60);
-        ui.Text(paper, "Texto", Lines($"You reached the end of {level.Name}. Your pet goes home to rest, and next time it sets out for {next}.", 40),
+        ui.Text(paper, "Texto", WorldText.Wrap($"You reached the end of {level.Name}. Your pet goes home to rest, and next time it sets out for {next}.", 900, 40),
             0, -40, 900, 260, 40);
         var go = ui.CaptionButton(panel, LetterButton, "ui/button", "Go home", 0, -420, 420, 140, 44);
         go.Bind(letter, nameof(CartaScript.SiguenteNivel));
@@ -157,7 +134,7 @@ public static class WaysOut
         fader.Add(new Canvas { SortingOrder = FaderSortingOrder });
         var death = ui.Backdrop(fader, "PantallaMuerte", "world/screen/death", takesTouches: true);
         ui.Text(death, "Titulo", "Your pet fainted", 0, 420, 1400, 110, 72);
-        ui.Text(death, "Texto", "It goes home to rest. The weapons stay behind; the coins are kept.", 0, 320, 1500, 80, 40);
+        ui.Text(death, "Texto", WorldText.Wrap("It goes home to rest. The weapons stay behind; the coins are kept.", 1500, 40), 0, 290, 1500, 120, 40);
         var home = ui.CaptionButton(death, DeathButton, "ui/button", "Go home", 0, -420, 420, 140, 44);
         death.Add(new ConfirmKey { Button = home });
         death.SetActive(false);

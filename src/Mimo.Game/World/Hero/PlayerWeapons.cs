@@ -14,7 +14,8 @@ public enum Arma
 
 /// <summary>
 /// The hero's weapon stocks: reloads capped at 20, throws that spend one, the weapons panel's entries
-/// (shown while a stock is above 0, with its count) and the picture of the action button.
+/// (shown while a stock is above 0, with its count, on a plate shown while any entry is) and the
+/// picture of the action button.
 /// </summary>
 public sealed class PlayerWeapons : Script
 {
@@ -30,6 +31,9 @@ public sealed class PlayerWeapons : Script
     public SceneObject? ChurikensPanelArmas, HachasPanelArmas, EspadasPanelArmas;
     public UiText? TextoCantidadShiriken, TextoCantidadHachas, TextoCantidadEspadas;
     public SceneObject? BotonAccion;
+
+    /// <summary>The weapons panel's plate: an empty plate would show as a bare dark card.</summary>
+    public UiImage? Placa;
 
     public void RecargaShurikens(int ShurikenRecuperados) => Recarga(Arma.Shuriken, ShurikenRecuperados);
 
@@ -85,6 +89,7 @@ public sealed class PlayerWeapons : Script
         stock = (int)Math.Min((long)stock + amount, MaxStock);
         Label(arma)?.SetNumber(stock, "X ");
         Entry(arma)?.SetActive(true);
+        ShowPlate();
         ShowOnButton(arma);
     }
 
@@ -95,8 +100,15 @@ public sealed class PlayerWeapons : Script
         Label(arma)?.SetNumber(stock, "X ");
         if (stock > 0) return;
         Entry(arma)?.SetActive(false);
+        ShowPlate();
         ButtonAnimator?.SetBool(ButtonBools[(int)arma], false);
         Send(Disparador, ActivaMessages[(int)arma], false);
+    }
+
+    private void ShowPlate()
+    {
+        if (Placa is not null)
+            Placa.Enabled = ChurikensPanelArmas is { ActiveSelf: true } || HachasPanelArmas is { ActiveSelf: true } || EspadasPanelArmas is { ActiveSelf: true };
     }
 
     private void CambiarImagen(Arma arma)

@@ -50,6 +50,15 @@ public sealed partial class PlayerWorldsScript : Script
     /// <summary>The on-screen joystick; it drives the Move action, which the hero reads with the keyboard's and the gamepad's.</summary>
     public OnScreenJoystick? joystick;
 
+    /// <summary>
+    /// The on-screen controls' layer. A level's screens (the door's, the letter's, the death screen)
+    /// hide it, and while it is hidden the hero's controls do not act: a press there is the screen's.
+    /// </summary>
+    public SceneObject? Controles;
+
+    /// <summary>Whether the hero's controls act: no level screen is up.</summary>
+    public bool ControlsAct => Controles is null || Controles.ActiveInScene;
+
     public SceneObject? Vcam;
     public SceneObject? GameManager;
     public SceneObject? playerInter;
@@ -137,7 +146,8 @@ public sealed partial class PlayerWorldsScript : Script
     protected override void OnFrame()
     {
         var input = Runtime.Input;
-        var h = input.Axis(InputAction.Move);
+        var acts = ControlsAct;
+        var h = acts ? input.Axis(InputAction.Move) : 0;
         _movement = new Vector2(h * Time.DeltaTime, 0);
         if (h < 0 && _facingRight)
         {
@@ -151,7 +161,7 @@ public sealed partial class PlayerWorldsScript : Script
         }
 
         // The ground test runs every frame; the jump keys jump without the jump button's lock.
-        if (IsGrounded() && input.Pressed(InputAction.Jump, InputDevice.Keyboard)) Jump();
+        if (IsGrounded() && acts && input.Pressed(InputAction.Jump, InputDevice.Keyboard)) Jump();
 
         var eyes = PlayerOjos?.Get<Animator>();
         if (h != 0)

@@ -97,6 +97,8 @@ public static class WeaponKinds
     public static WeaponsPanel BuildPanel(UiBuilder ui, SceneObject parent, SceneObject hud, float x, float y, float anchorX = 0.5f, float anchorY = 0.5f)
     {
         var panel = ui.Image(parent, "PanelArmas", "ui/weapon/panel", x, y, 480, 160, anchorX: anchorX, anchorY: anchorY);
+        // The plate shows once the hero carries a weapon (PlayerWeapons keeps it so).
+        panel.Require<UiImage>().Enabled = false;
         string[] names = ["ChurikensPanelArmas", "HachasPanelArmas", "EspadasPanelArmas"];
         var entries = new SceneObject[3];
         var counts = new UiText[3];
@@ -133,6 +135,7 @@ public static class WeaponKinds
         var weapons = hero.Add(new PlayerWeapons
         {
             Disparador = shooter,
+            Placa = panel.PanelArmas.Require<UiImage>(),
             ChurikensPanelArmas = panel.Entries[0], HachasPanelArmas = panel.Entries[1], EspadasPanelArmas = panel.Entries[2],
             TextoCantidadShiriken = panel.Counts[0], TextoCantidadHachas = panel.Counts[1], TextoCantidadEspadas = panel.Counts[2],
             BotonAccion = actionButton,

@@ -139,14 +139,14 @@ public static class WorldHud
         }
     }
 
-    /// <summary>A notice card at the top of the screen: hidden until shown, it hides itself after a while or at a tap.</summary>
+    /// <summary>A notice card under the needs and the coins at the top: hidden until shown, it hides itself after a while or at a tap.</summary>
     private static SceneObject Notice(UiBuilder ui, SceneObject parent, string name, string icon, string text)
     {
-        var card = ui.Image(parent, name, "ui/panel", 0, -110, 980, 170, takesTouches: true, anchorY: 1);
+        var card = ui.Image(parent, name, "ui/panel", 0, -300, 980, 170, takesTouches: true, anchorY: 1);
         card.Require<UiImage>().PreserveAspect = false;
         card.Add(new TextTone());
         ui.Image(card, "Icono", icon, -400, 0, 110, 110);
-        ui.Text(card, "Texto", text, 60, 0, 760, 140, 32, TextAlign.Left);
+        ui.Text(card, "Texto", WorldText.Wrap(text, 760, 32), 60, 0, 760, 140, 32, TextAlign.Left);
         UiBuilder.Toggles(card.Add(new UiButton()), null, card);
         card.Add(new TimedNotice { Seconds = NoticeSeconds });
         card.SetActive(false);
