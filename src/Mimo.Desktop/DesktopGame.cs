@@ -6,7 +6,6 @@ using Mimo.Desktop.Rendering;
 using Mimo.Game.Core;
 using Mimo.Engine.Content;
 using Mimo.Engine.Diagnostics;
-using SkiaSharp;
 
 namespace Mimo.Desktop;
 
@@ -26,10 +25,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GameSession _session;
     private readonly HostOptions _options;
     private readonly Log _log;
-    private readonly Task<SpriteAtlas> _atlas;
-    private readonly IReadOnlyList<Sprite> _sprites;
+    private readonly SpriteLoader _loader;
+    private readonly Task<(float Scale, Sprite[] Sprites, PaintedSprite[] Painted)> _early;
     private readonly byte[] _fontData;
-    private readonly Func<Sprite, SKBitmap> _paint;
+    private readonly FrameAllocations _allocations = new();
     private readonly PointerLatch _latch = new();
     private GpuRenderer? _renderer;
     private MouseClicks? _clicks;
@@ -42,28 +41,31 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _finishing;
     private bool _firstDrawn;
     private volatile bool _stopRequested;
-    private long _allocatedAtMark;
-    private long _frameAtMark = -1;
+    private Engine.Scenes.Scene? _scene;
+    private Engine.Rendering.RenderList? _list;
+    private long _framesKept;
+    private readonly System.Diagnostics.Stopwatch _steadyClock = new();
 
-    public DesktopGame(GameSession session, HostOptions options, Log log, Task<SpriteAtlas> atlas, IReadOnlyList<Sprite> sprites,
-        byte[] fontData, Func<Sprite, SKBitmap> paint)
+    public DesktopGame(GameSession session, HostOptions options, Log log, SpriteLoader loader,
+        Task<(float Scale, Sprite[] Sprites, PaintedSprite[] Painted)> early, byte[] fontData)
     {
         _session = session;
         _options = options;
         _log = log;
-        _atlas = atlas;
-        _sprites = sprites;
+        _loader = loader;
+        _early = early;
         _fontData = fontData;
-        _paint = paint;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
             PreferredBackBufferHeight = StartHeight,
-            SynchronizeWithVerticalRetrace = true,
+            // Nothing is drawn in depth: no depth buffer to clear and test.
+            PreferredDepthStencilFormat = DepthFormat.None,
+            SynchronizeWithVerticalRetrace = !options.Uncapped,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.Title = "Mimo";
@@ -97,9 +99,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         WindowReady = true;
         if (_log.IsDebugEnabled) _log.Debug($"Graphics device ready after {StartupTimer.ElapsedMilliseconds} ms.");
-        var atlas = _atlas.GetAwaiter().GetResult();
-        _renderer = new GpuRenderer(GraphicsDevice, atlas, _sprites, _fontData, _paint, _log);
-        if (_log.IsDebugEnabled) _log.Debug($"Atlas textures uploaded after {StartupTimer.ElapsedMilliseconds} ms.");
+        _renderer = new GpuRenderer(GraphicsDevice, _loader, _fontData, _log);
+        _renderer.Store.TakeEarly(_early);
         _clicks = MouseClicks.TryStart(_log);
         SyncSize();
         if (GameSettings.Current.Fullscreen) ToggleFullscreen();
@@ -115,6 +116,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _allocations.FrameStarts(_session.Frames);
+        if (_session.Frames == FrameAllocations.FirstFrame) _steadyClock.Start();
         if (_stopRequested) Exit();
         // Catching up after a slow frame must not run past the asked frame count before it is drawn.
         if (_finishing) return;
@@ -138,16 +141,35 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         var seconds = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         _session.Step(seconds, paused);
-        MeasureAllocations();
+        if (!ReferenceEquals(_session.Runtime.Scene, _scene))
+        {
+            // A scene load: its frame is no steady frame, and the old scene's art goes after the new one's first frame.
+            _scene = _session.Runtime.Scene;
+            _allocations.Loading();
+            _renderer?.Store.SceneChanged();
+        }
         if (_options.Frames is { } frames && _session.Frames >= frames) _finishing = true;
         base.Update(gameTime);
+    }
+
+    /// <summary>Builds the frame's render list; a frame that would show exactly what the screen shows is not drawn again.</summary>
+    protected override bool BeginDraw()
+    {
+        _list = _session.Build(_width, _height);
+        if (_firstDrawn && !_finishing && !_options.Uncapped && _renderer!.ShowsAlready(_list))
+        {
+            _framesKept++;
+            return false;
+        }
+        return base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var renderer = _renderer!;
-        var list = _session.Build(_width, _height);
+        var list = _list!;
         renderer.Draw(list);
+        if (renderer.Store.LoadedLastFrame) _allocations.Loading();
         if (!_firstDrawn)
         {
             _firstDrawn = true;
@@ -155,8 +177,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (_finishing)
         {
+            _allocations.Report(_log, _session.Frames);
+            ReportFrames(renderer);
             if (_options.Screenshot is { } path) SaveScreenshot(renderer, list, path);
-            ReportAllocations();
             Exit();
         }
         base.Draw(gameTime);
@@ -236,19 +259,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _log.Info(_graphics.IsFullScreen ? $"Fullscreen at {_width}x{_height}." : $"Windowed at {_width}x{_height}.");
     }
 
-    /// <summary>Steady-state allocations on the game thread, counted from the 60th frame.</summary>
-    private void MeasureAllocations()
+    private void ReportFrames(GpuRenderer renderer)
     {
-        if (_session.Frames != 60) return;
-        _frameAtMark = _session.Frames;
-        _allocatedAtMark = GC.GetAllocatedBytesForCurrentThread();
-    }
-
-    private void ReportAllocations()
-    {
-        if (_frameAtMark < 0 || _session.Frames <= _frameAtMark) return;
-        var frames = _session.Frames - _frameAtMark;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtMark;
-        _log.Info($"Allocated {bytes / frames} bytes per frame on the game thread over the last {frames} frames.");
+        var frames = _session.Frames;
+        if (frames > FrameAllocations.FirstFrame)
+            _log.Info($"Frames {FrameAllocations.FirstFrame} to {frames} took {_steadyClock.Elapsed.TotalMilliseconds / (frames - FrameAllocations.FirstFrame):0.000} ms each.");
+        _log.Info($"Kept {_framesKept} of {frames} frames on screen unchanged ({100.0 * _framesKept / Math.Max(1, frames):0.#} %); "
+                  + $"{renderer.Store.Count} sprites held in {renderer.TextureBytes / (1024 * 1024.0):0.#} MiB of textures; "
+                  + $"{_loader.Painted} painted, {_loader.FromCache} from the cache.");
     }
 }

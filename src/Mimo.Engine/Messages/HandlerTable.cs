@@ -32,6 +32,22 @@ internal sealed class HandlerTable
 
     public static HandlerTable For(Type type) => Tables.GetOrAdd(type, static t => new HandlerTable(t));
 
+    /// <summary>
+    /// Builds the tables of a scene's script classes on a worker thread, so that a class's first
+    /// message, often long after the scene is built, neither waits for reflection nor allocates.
+    /// </summary>
+    public static void PrepareFor(Scene scene)
+    {
+        var types = new HashSet<Type>();
+        foreach (var obj in scene.AllObjects())
+            foreach (var component in obj.Components)
+                if (component is Script && !Tables.ContainsKey(component.GetType())) types.Add(component.GetType());
+        if (types.Count > 0) _ = Task.Run(() =>
+        {
+            foreach (var type in types) For(type);
+        });
+    }
+
     public bool TryGet(string name, out Action<Script, MessageArg> handler) => _handlers.TryGetValue(name, out handler!);
 
     private static int Depth(Type t)

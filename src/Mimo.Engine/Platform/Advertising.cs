@@ -84,10 +84,11 @@ public sealed class AdCallbacks
 
     private readonly record struct Pending(Kind Kind, string Text, AdResult Result);
 
-    private readonly List<IAdListener> _listeners = [];
-    private readonly List<IAdListener> _snapshot = [];
-    private List<Pending> _queue = [];
-    private List<Pending> _delivering = [];
+    // Sized from the start: the first events come a while into a steady scene.
+    private readonly List<IAdListener> _listeners = new(8);
+    private readonly List<IAdListener> _snapshot = new(8);
+    private List<Pending> _queue = new(8);
+    private List<Pending> _delivering = new(8);
 
     public int ListenerCount => _listeners.Count;
 
@@ -121,7 +122,7 @@ public sealed class AdCallbacks
             for (var j = 0; j < _snapshot.Count; j++)
             {
                 var listener = _snapshot[j];
-                if (!_listeners.Contains(listener)) continue;
+                if (!IsListening(listener)) continue;
                 switch (item.Kind)
                 {
                     case Kind.Ready: listener.OnAdReady(item.Text); break;
@@ -133,5 +134,13 @@ public sealed class AdCallbacks
         }
         _delivering.Clear();
         _snapshot.Clear();
+    }
+
+    /// <summary>By reference: the list's own search makes its equality comparer at first use, in the middle of a scene.</summary>
+    private bool IsListening(IAdListener listener)
+    {
+        foreach (var l in _listeners)
+            if (ReferenceEquals(l, listener)) return true;
+        return false;
     }
 }

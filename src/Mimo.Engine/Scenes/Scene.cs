@@ -18,7 +18,8 @@ public sealed class Scene
     private readonly List<Script> _startBatch = [];
     private readonly List<Animator> _animators = [];
     private readonly List<AudioSource> _audioSources = [];
-    private readonly List<(SceneObject Target, double At)> _removals = [];
+    // Sized from the start: the first timed removal often comes long after the scene is built.
+    private readonly List<(SceneObject Target, double At)> _removals = new(32);
     private readonly List<SceneObject> _removeNow = [];
     private int _serial;
     private int _buildDepth;
