@@ -266,6 +266,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _log.Info($"Frames {FrameAllocations.FirstFrame} to {frames} took {_steadyClock.Elapsed.TotalMilliseconds / (frames - FrameAllocations.FirstFrame):0.000} ms each.");
         _log.Info($"Kept {_framesKept} of {frames} frames on screen unchanged ({100.0 * _framesKept / Math.Max(1, frames):0.#} %); "
                   + $"{renderer.Store.Count} sprites held in {renderer.TextureBytes / (1024 * 1024.0):0.#} MiB of textures; "
-                  + $"{_loader.Painted} painted, {_loader.FromCache} from the cache.");
+                  + $"{_loader.Painted} painted, {_loader.FromCache} from the cache; "
+                  + $"managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024.0):0.#} MiB committed.");
     }
 }

@@ -35,6 +35,9 @@ public sealed class AudioOutput : IDisposable
     /// <summary>Voices made with the output, so that the first sounds of a scene allocate nothing on the game thread.</summary>
     private const int ReadyVoices = 32;
 
+    /// <summary>A clip this long (seconds) leaves its synthesis garbage to be collected at once.</summary>
+    private const int LongClipSeconds = 10;
+
     private readonly Dictionary<AudioSource, Voice> _bySource = new(ReadyVoices);
     private readonly List<Voice> _voices = new(ReadyVoices);
     private readonly Stack<Voice> _spareVoices = new(ReadyVoices);
@@ -78,6 +81,9 @@ public sealed class AudioOutput : IDisposable
         {
             if (_device == Device.Open) SoundFor(clip);
             else _ = clip.SampleCount;
+            // A long clip leaves megabytes of synthesis buffers behind: collect them now rather than
+            // let the heap grow by every clip's buffers before the first collection.
+            if (clip.SampleCount >= LongClipSeconds * clip.SampleRate) GC.Collect();
         }
         // The device's first play makes its own bookkeeping: let it happen here, unheard, not in a steady frame.
         if (_device == Device.Open && clips.Count > 0) SoundFor(clips[0]).PlayUnheard();

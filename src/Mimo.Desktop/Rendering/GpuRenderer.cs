@@ -36,7 +36,8 @@ public sealed class GpuRenderer : IDisposable
         _pages = new TexturePages(device);
         var pp = device.PresentationParameters;
         Store = new SpriteStore(_pages, loader, log, SpriteStore.ScaleOf(pp.BackBufferWidth, pp.BackBufferHeight));
-        _fonts = new FontSystem();
+        // A small glyph atlas to start with: the house's texts fill a fraction of the default 1024 x 1024.
+        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
         _fonts.AddFont(fontData);
     }
 

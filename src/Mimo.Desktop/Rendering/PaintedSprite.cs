@@ -1,3 +1,4 @@
+using Microsoft.Win32.SafeHandles;
 using SkiaSharp;
 
 namespace Mimo.Desktop.Rendering;
@@ -5,12 +6,16 @@ namespace Mimo.Desktop.Rendering;
 /// <summary>
 /// One sprite painted at the size it is drawn: the part that is not fully transparent, with a ring of
 /// its own edge pixels around it (so that linear sampling at its border never picks up a neighbour in
-/// a shared page). The pixels are premultiplied RGBA in native memory; dispose once uploaded.
+/// a shared page). The pixels are premultiplied RGBA, in native memory when just painted or still in
+/// their cache file (read a strip at a time as they are uploaded); dispose once uploaded.
 /// </summary>
 public sealed class PaintedSprite : IDisposable
 {
     /// <summary>Pixels of the ring on each side.</summary>
     public const int Pad = 1;
+
+    private SafeFileHandle? _file;
+    private long _fileOffset;
 
     private PaintedSprite(int width, int height, int trimX, int trimY, int trimWidth, int trimHeight, bool opaque, SKBitmap? pixels)
     {
@@ -37,16 +42,41 @@ public sealed class PaintedSprite : IDisposable
     /// <summary>Every pixel of the whole picture is opaque: it can be drawn without blending.</summary>
     public bool Opaque { get; }
 
-    /// <summary>The kept part and its ring, (TrimWidth + 2) x (TrimHeight + 2); null when the picture is empty.</summary>
+    /// <summary>The kept part and its ring, painted; null when the picture is empty or is read from its file.</summary>
     public SKBitmap? Pixels { get; private set; }
+
+    /// <summary>The size of the kept part with its ring.</summary>
+    public int RingedWidth => TrimWidth + 2 * Pad;
+    public int RingedHeight => TrimHeight + 2 * Pad;
 
     public bool IsEmpty => TrimWidth == 0;
 
     public static PaintedSprite Empty(int width, int height) => new(width, height, 0, 0, 0, 0, false, null);
 
-    /// <summary>A picture read back from the cache: its ring is already in the pixels.</summary>
-    public static PaintedSprite FromParts(int width, int height, int trimX, int trimY, int trimWidth, int trimHeight, bool opaque, SKBitmap pixels) =>
-        new(width, height, trimX, trimY, trimWidth, trimHeight, opaque, pixels);
+    /// <summary>A picture kept in a cache file whose pixels (ring included) start at an offset; the sprite owns the handle.</summary>
+    public static PaintedSprite InFile(int width, int height, int trimX, int trimY, int trimWidth, int trimHeight, bool opaque,
+        SafeFileHandle file, long offset) =>
+        new(width, height, trimX, trimY, trimWidth, trimHeight, opaque, null) { _file = file, _fileOffset = offset };
+
+    /// <summary>Copies rows of the ringed pixels, from the top, into a buffer.</summary>
+    public void CopyRows(int firstRow, int rows, Span<byte> into)
+    {
+        var rowBytes = RingedWidth * 4;
+        var target = into[..(rows * rowBytes)];
+        if (Pixels is { } bitmap)
+        {
+            bitmap.GetPixelSpan().Slice(firstRow * rowBytes, target.Length).CopyTo(target);
+            return;
+        }
+        var at = _fileOffset + (long)firstRow * rowBytes;
+        while (target.Length > 0)
+        {
+            var read = RandomAccess.Read(_file!, target, at);
+            if (read <= 0) throw new IOException("the cache file ended early");
+            target = target[read..];
+            at += read;
+        }
+    }
 
     /// <summary>Keeps the bounding box of the pixels that are not fully transparent, and rings it.</summary>
     public static PaintedSprite Trim(SKBitmap whole)
@@ -106,5 +136,7 @@ public sealed class PaintedSprite : IDisposable
     {
         Pixels?.Dispose();
         Pixels = null;
+        _file?.Dispose();
+        _file = null;
     }
 }

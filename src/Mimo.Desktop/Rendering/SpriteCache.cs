@@ -1,9 +1,10 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text;
 using Mimo.Engine.Diagnostics;
-using SkiaSharp;
+using Microsoft.Win32.SafeHandles;
 
 namespace Mimo.Desktop.Rendering;
 
@@ -18,6 +19,7 @@ public sealed class SpriteCache
     private const int HeaderSize = 64;
     private const ulong Magic = 0x3152505347494D4D; // "MMIGSPR1"
     private const int OpaqueFlag = 1;
+    private const int ChunkBytes = 64 * 1024;
 
     private readonly string _folder;
     private readonly string _version;
@@ -49,38 +51,66 @@ public sealed class SpriteCache
         return Path.Combine(_folder, "sprites", safe.ToString());
     }
 
-    /// <summary>The sprite as kept on disk, or null when there is no sound entry for it.</summary>
+    /// <summary>
+    /// The sprite as kept on disk, or null when there is no sound entry for it. The whole file is
+    /// checked here (on a worker); its pixels are read again, from the same open file, as they are
+    /// uploaded, so no copy of them is kept in memory.
+    /// </summary>
     public PaintedSprite? TryRead(string name, int width, int height)
     {
         var path = FileFor(name, width, height);
-        SKBitmap? pixels = null;
+        SafeFileHandle? handle = null;
         try
         {
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var length = RandomAccess.GetLength(handle);
-            Span<byte> header = stackalloc byte[HeaderSize];
-            if (length < HeaderSize || RandomAccess.Read(handle, header, 0) != HeaderSize) return null;
-            if (U64(header, 0) != Magic || U64(header, 8) != Key(name)) return null;
-            if (I32(header, 16) != width || I32(header, 20) != height) return null;
-            int tx = I32(header, 24), ty = I32(header, 28), tw = I32(header, 32), th = I32(header, 36);
-            var opaque = (I32(header, 40) & OpaqueFlag) != 0;
-            if (tw == 0 && th == 0) return length == HeaderSize ? PaintedSprite.Empty(width, height) : null;
-            if (tx < 0 || ty < 0 || tw <= 0 || th <= 0 || tx + tw > width || ty + th > height) return null;
-            var payload = (long)(tw + 2 * PaintedSprite.Pad) * (th + 2 * PaintedSprite.Pad) * 4;
-            if (length != HeaderSize + payload) return null;
-            pixels = new SKBitmap(new SKImageInfo(tw + 2 * PaintedSprite.Pad, th + 2 * PaintedSprite.Pad, SKColorType.Rgba8888, SKAlphaType.Premul));
-            var span = pixels.GetPixelSpan();
-            if (RandomAccess.Read(handle, span, HeaderSize) != span.Length || Checksum(span) != U64(header, 48))
-            {
-                pixels.Dispose();
-                return null;
-            }
-            return PaintedSprite.FromParts(width, height, tx, ty, tw, th, opaque, pixels);
+            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            var sprite = Check(handle, name, width, height);
+            if (sprite is not null) handle = null; // the sprite owns it now
+            return sprite;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            pixels?.Dispose();
             return null;
+        }
+        finally
+        {
+            handle?.Dispose();
+        }
+    }
+
+    private PaintedSprite? Check(SafeFileHandle handle, string name, int width, int height)
+    {
+        var length = RandomAccess.GetLength(handle);
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (length < HeaderSize || RandomAccess.Read(handle, header, 0) != HeaderSize) return null;
+        if (U64(header, 0) != Magic || U64(header, 8) != Key(name)) return null;
+        if (I32(header, 16) != width || I32(header, 20) != height) return null;
+        int tx = I32(header, 24), ty = I32(header, 28), tw = I32(header, 32), th = I32(header, 36);
+        var opaque = (I32(header, 40) & OpaqueFlag) != 0;
+        if (tw == 0 && th == 0) return length == HeaderSize ? PaintedSprite.Empty(width, height) : null;
+        if (tx < 0 || ty < 0 || tw <= 0 || th <= 0 || tx + tw > width || ty + th > height) return null;
+        var payload = (long)(tw + 2 * PaintedSprite.Pad) * (th + 2 * PaintedSprite.Pad) * 4;
+        if (length != HeaderSize + payload || ChecksumOf(handle, HeaderSize, payload) != U64(header, 48)) return null;
+        return PaintedSprite.InFile(width, height, tx, ty, tw, th, opaque, handle, HeaderSize);
+    }
+
+    private static ulong ChecksumOf(SafeFileHandle handle, long offset, long length)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(ChunkBytes);
+        try
+        {
+            var sum = new Checksum(length);
+            for (var at = 0L; at < length;)
+            {
+                var read = RandomAccess.Read(handle, buffer.AsSpan(0, (int)Math.Min(ChunkBytes, length - at)), offset + at);
+                if (read <= 0) return ~sum.Value;
+                sum.Add(buffer.AsSpan(0, read));
+                at += read;
+            }
+            return sum.Value;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
@@ -104,7 +134,7 @@ public sealed class SpriteCache
             BinaryPrimitives.WriteInt32LittleEndian(header[32..], sprite.TrimWidth);
             BinaryPrimitives.WriteInt32LittleEndian(header[36..], sprite.TrimHeight);
             BinaryPrimitives.WriteInt32LittleEndian(header[40..], sprite.Opaque ? OpaqueFlag : 0);
-            BinaryPrimitives.WriteUInt64LittleEndian(header[48..], Checksum(pixels));
+            BinaryPrimitives.WriteUInt64LittleEndian(header[48..], Checksum.Of(pixels));
             using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 RandomAccess.Write(handle, header, 0);
@@ -130,19 +160,32 @@ public sealed class SpriteCache
     /// <summary>What a file must name to hold this sprite of this art.</summary>
     private ulong Key(string name) => Hash(_version + "\n" + name);
 
-    private static ulong Hash(string text) => Checksum(MemoryMarshal.AsBytes(text.AsSpan()));
-
-    /// <summary>A fast 64-bit checksum: any changed, lost or moved byte changes it.</summary>
-    internal static ulong Checksum(ReadOnlySpan<byte> data)
-    {
-        var h = 0x9E3779B97F4A7C15UL ^ (ulong)data.Length;
-        var words = MemoryMarshal.Cast<byte, ulong>(data);
-        foreach (var w in words) h = BitOperations.RotateLeft(h ^ w, 29) * 0xBF58476D1CE4E5B9UL;
-        for (var i = words.Length * 8; i < data.Length; i++) h = BitOperations.RotateLeft(h ^ data[i], 29) * 0xBF58476D1CE4E5B9UL;
-        return h ^ (h >> 31);
-    }
+    private static ulong Hash(string text) => Checksum.Of(MemoryMarshal.AsBytes(text.AsSpan()));
 
     private static ulong U64(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadUInt64LittleEndian(b[at..]);
 
     private static int I32(ReadOnlySpan<byte> b, int at) => BinaryPrimitives.ReadInt32LittleEndian(b[at..]);
+}
+
+/// <summary>A fast 64-bit checksum, fed in pieces of whole 8-byte words (the last piece may end short): any changed, lost or moved byte changes it.</summary>
+internal struct Checksum(long length)
+{
+    private const ulong Prime = 0xBF58476D1CE4E5B9UL;
+    private ulong _h = 0x9E3779B97F4A7C15UL ^ (ulong)length;
+
+    public readonly ulong Value => _h ^ (_h >> 31);
+
+    public void Add(ReadOnlySpan<byte> data)
+    {
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (var w in words) _h = BitOperations.RotateLeft(_h ^ w, 29) * Prime;
+        for (var i = words.Length * 8; i < data.Length; i++) _h = BitOperations.RotateLeft(_h ^ data[i], 29) * Prime;
+    }
+
+    public static ulong Of(ReadOnlySpan<byte> data)
+    {
+        var sum = new Checksum(data.Length);
+        sum.Add(data);
+        return sum.Value;
+    }
 }

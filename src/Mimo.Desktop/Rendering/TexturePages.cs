@@ -12,7 +12,7 @@ namespace Mimo.Desktop.Rendering;
 /// </summary>
 public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposable
 {
-    public const int PageSize = 1024;
+    public const int PageSize = 512;
 
     /// <summary>A sprite wider or taller than this (with its ring) gets a texture of its own.</summary>
     private const int SharedLimit = PageSize / 2;
@@ -29,8 +29,7 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
 
     public PageSlot Add(PaintedSprite sprite)
     {
-        var pixels = sprite.Pixels!;
-        int w = pixels.Width, h = pixels.Height;
+        int w = sprite.RingedWidth, h = sprite.RingedHeight;
         int page, x, y;
         if (w > SharedLimit || h > SharedLimit)
         {
@@ -50,7 +49,7 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
                 packer.TryPlace(w, h, out x, out y);
             }
         }
-        Upload(_textures[page]!, x, y, pixels.GetPixelSpan(), w, h);
+        Upload(_textures[page]!, x, y, sprite);
         return new PageSlot(page, x + PaintedSprite.Pad, y + PaintedSprite.Pad, sprite.TrimWidth, sprite.TrimHeight);
     }
 
@@ -89,8 +88,9 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
         _packers[page] = null;
     }
 
-    private static void Upload(Texture2D texture, int x, int y, ReadOnlySpan<byte> pixels, int width, int height)
+    private static void Upload(Texture2D texture, int x, int y, PaintedSprite sprite)
     {
+        int width = sprite.RingedWidth, height = sprite.RingedHeight;
         var rowBytes = width * 4;
         var rowsPerStrip = Math.Max(1, StripBytes / rowBytes);
         var strip = ArrayPool<byte>.Shared.Rent(Math.Min(height, rowsPerStrip) * rowBytes);
@@ -100,7 +100,7 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
             {
                 var rows = Math.Min(rowsPerStrip, height - row);
                 var bytes = rows * rowBytes;
-                pixels.Slice(row * rowBytes, bytes).CopyTo(strip);
+                sprite.CopyRows(row, rows, strip);
                 texture.SetData(0, new Rectangle(x, y + row, width, rows), strip, 0, bytes);
             }
         }
