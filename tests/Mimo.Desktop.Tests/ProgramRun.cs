@@ -30,9 +30,11 @@ public static class ProgramRun
 
     /// <param name="prefix">A wrapper command and its arguments (xvfb-run ...), or none.</param>
     /// <param name="unset">Environment variables removed for the child.</param>
+    /// <param name="cacheDir">The child's cache folder (XDG_CACHE_HOME); a fresh one each run unless given.</param>
     public static ProgramOutcome Run(IEnumerable<string> args, IEnumerable<string>? prefix = null, IEnumerable<string>? unset = null,
-        int timeoutSeconds = 120)
+        int timeoutSeconds = 120, string? cacheDir = null)
     {
+        using var freshCache = cacheDir is null ? new TempFolder() : null;
         var command = new List<string>(prefix ?? []) { DotnetHost, ProgramPath };
         command.AddRange(args);
         var info = new ProcessStartInfo(command[0])
@@ -44,6 +46,8 @@ public static class ProgramRun
         };
         foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        // Painted sprites are kept out of the player's own cache.
+        info.Environment["XDG_CACHE_HOME"] = cacheDir ?? freshCache!.Path;
         foreach (var name in unset ?? []) info.Environment.Remove(name);
 
         using var process = Process.Start(info)!;

@@ -8,9 +8,18 @@ using SkiaSharp;
 
 namespace Mimo.Desktop.Tests;
 
-/// <summary>The real program in a window shows each room of the house, and the pet dressed from its save.</summary>
-public class RoomScreenshotTests
+/// <summary>
+/// The real program in a window shows each room of the house, and the pet dressed from its save; its
+/// steady frames allocate nothing on the game thread, in each room and while a balloon wave flies;
+/// a second start takes its art from the cache.
+/// </summary>
+public class RoomScreenshotTests : IDisposable
 {
+    /// <summary>One cache for the class's runs, as a player's starts share theirs.</summary>
+    private readonly TempFolder _cache = new();
+
+    public void Dispose() => _cache.Dispose();
+
     private const int Width = 1280, Height = 720;
     private static readonly string[] Xvfb = ["xvfb-run", "-a", "-s", $"-screen 0 {Width}x{Height}x24"];
 
@@ -63,16 +72,20 @@ public class RoomScreenshotTests
         Assert.True(Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
     }
 
-    private static SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe)
+    [XvfbFact]
+    public void A_balloon_wave_allocates_nothing_and_a_second_start_paints_nothing()
+    {
+        string[] wave = ["BotonIzquerdaKitchen@10", "BotonIzquerdaBedRoom@20", "BotonGlobos@40"];
+        using var first = Screenshot("GameRoom balloons", wave, wardrobe: null, frames: 200);
+        var second = Run(wave, wardrobe: null, frames: 200, screenshot: null);
+        Assert.Matches(@"\b0 painted, [1-9]\d* from the cache", second.StdOut);
+    }
+
+    private SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe, int frames = 120)
     {
         using var temp = new TempFolder();
-        var log = new Log(LogLevel.Warning, console: false);
-        // A pet that has been to the levels already, so the house does not send it off by itself.
-        Save(temp["datos.dat"], new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 2" }, log);
-        if (wardrobe is not null) Save(temp["datosPlayer.dat"], wardrobe, log);
         var png = temp["shot.png"];
-        string[] args = ["--data-dir", temp.Path, "--frames", "120", "--screenshot", png, .. presses.SelectMany(p => new[] { "--press", p })];
-        var outcome = ProgramRun.Run(args, prefix: Xvfb);
+        var outcome = Run(presses, wardrobe, frames, png);
         Assert.True(outcome.ExitCode == 0, $"{what}: {outcome}");
         var keep = Environment.GetEnvironmentVariable("MIMO_SCREENSHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(png, Path.Combine(Directory.CreateDirectory(keep).FullName, what.Replace(' ', '-') + ".png"), overwrite: true);
@@ -80,6 +93,24 @@ public class RoomScreenshotTests
         Assert.NotNull(bitmap);
         Assert.Equal((Width, Height), (bitmap.Width, bitmap.Height));
         return bitmap;
+    }
+
+    /// <summary>Runs the window for some frames from a house save; its steady frames must allocate nothing.</summary>
+    private ProgramOutcome Run(string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe, int frames, string? screenshot)
+    {
+        using var temp = new TempFolder();
+        var log = new Log(LogLevel.Warning, console: false);
+        // A pet that has been to the levels already, so the house does not send it off by itself.
+        Save(temp["datos.dat"], new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 2" }, log);
+        if (wardrobe is not null) Save(temp["datosPlayer.dat"], wardrobe, log);
+        string[] args = ["--data-dir", temp.Path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            .. screenshot is null ? [] : new[] { "--screenshot", screenshot }, .. presses.SelectMany(p => new[] { "--press", p })];
+        var outcome = ProgramRun.Run(args, prefix: Xvfb, cacheDir: _cache.Path);
+        Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        var allocated = System.Text.RegularExpressions.Regex.Match(outcome.StdOut, @"Allocated (\d+) bytes per frame .* \((\d+) bytes in all");
+        Assert.True(allocated.Success, $"No allocation figure in the log:\n{outcome}");
+        Assert.True(allocated.Groups[1].Value == "0", $"Steady frames allocate on the game thread:\n{outcome.StdOut}");
+        return outcome;
     }
 
     private static void Save<T>(string path, T record, Log log) where T : new() =>

@@ -58,7 +58,13 @@ public sealed class ShelfPacker(int size)
             if (shelf.Y != y) continue;
             shelf.Give(x, width);
             Count--;
-            return;
+            break;
+        }
+        // Empty shelves at the bottom give their rows back, for shelves of any height.
+        while (_shelves.Count > 0 && _shelves[^1].Used == 0)
+        {
+            _bottom = _shelves[^1].Y;
+            _shelves.RemoveAt(_shelves.Count - 1);
         }
     }
 

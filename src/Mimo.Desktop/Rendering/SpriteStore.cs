@@ -33,7 +33,7 @@ public sealed class StoredSprite(PaintedSprite painted, PageSlot slot)
 
 /// <summary>
 /// The sprites a scene shows, painted at the size they are drawn in the window and no others. Each
-/// frame <see cref="Prepare"/> looks at the render list: sprites not held yet are painted (or read
+/// frame <see cref="Prepare(RenderList)"/> looks at the render list: sprites not held yet are painted (or read
 /// from the disk cache) on worker threads and uploaded into shared pages on this thread. When a scene
 /// ends, its sprites that the next scene does not show are let go, and sprites not shown for a while
 /// (the art of a room the player left) are let go too. A big change of the window's size paints
@@ -75,7 +75,7 @@ public sealed class SpriteStore : IDisposable
 
     public int Count => _held.Count;
 
-    /// <summary>True when the last <see cref="Prepare"/> had to paint, read or upload art (a load, not a steady frame).</summary>
+    /// <summary>True when the last <see cref="Prepare(RenderList)"/> had to paint, read or upload art (a load, not a steady frame).</summary>
     public bool LoadedLastFrame { get; private set; }
 
     /// <summary>The canvas scale of a window: how much larger than the 1920 x 1080 canvas it draws.</summary>
@@ -105,11 +105,13 @@ public sealed class SpriteStore : IDisposable
     public void SceneChanged() => _sceneStart = _frame + 1;
 
     /// <summary>Makes sure every sprite of the list is held, at the scale of the list's screen.</summary>
-    public void Prepare(RenderList list)
+    public void Prepare(RenderList list) => Prepare(list.Items, list.ScreenWidth, list.ScreenHeight);
+
+    public void Prepare(ReadOnlySpan<DrawCommand> items, int screenWidth, int screenHeight)
     {
         _frame++;
         LoadedLastFrame = false;
-        var scale = ScaleOf(list.ScreenWidth, list.ScreenHeight);
+        var scale = ScaleOf(screenWidth, screenHeight);
         if (MathF.Abs(scale / Scale - 1f) > RepaintShare)
         {
             if (_log.IsDebugEnabled) _log.Debug($"The window's scale went from {Scale:0.###} to {scale:0.###}: the art is painted again.");
@@ -118,7 +120,6 @@ public sealed class SpriteStore : IDisposable
         }
         if (_early is not null) AdoptEarly();
 
-        var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {
             var sprite = items[i].Sprite;
