@@ -1,5 +1,6 @@
 #!/bin/sh
 # Screenshots of every room at 1280x720 (windowed) and 1920x1080 (fullscreen) into OUT.
+# From a pet back from the levels (house-save), so the house keeps it at home.
 # Usage: bench/window/shots.sh OUT [program.dll]
 set -e
 out=$1
@@ -7,7 +8,7 @@ dll=${2:-src/Mimo.Desktop/bin/Release/net10.0/Mimo.Desktop.dll}
 mkdir -p "$out"
 shoot() { # name fullscreen presses...
   name=$1; full=$2; shift 2
-  data=$(mktemp -d); [ -n "$SAVE" ] && cp "$SAVE"/* "$data"/
+  data=$(mktemp -d); cp "$(dirname "$0")"/house-save/* "$data"/
   [ "$full" = 1 ] && printf '{ "fullscreen": true }' > "$data/settings.json"
   args=""
   for p in "$@"; do args="$args --press $p"; done
