@@ -62,10 +62,13 @@ for entry in "${rooms[@]}"; do
   name=${entry%%:*}; presses=${entry#*:}; args=()
   IFS=',' read -ra list <<< "$presses"
   for p in "${list[@]}"; do [[ -n $p ]] && args+=(--press "$p"); done
-  : > "$work/gm"
-  for _ in $(seq "$runs"); do game_run --frames 300 "${args[@]}" >> "$work/gm"; done
+  : > "$work/gm"; : > "$work/kept"
+  for _ in $(seq "$runs"); do
+    game_run --frames 300 "${args[@]}" >> "$work/gm"
+    grep -o '([0-9.]* %)' "$work/out" | tr -d '(%)' >> "$work/kept"
+  done
   gm=$(col 3 < "$work/gm" | median)
-  echo "$name $(awk -v k="$gm" 'BEGIN { printf "%.0f", k / 1024 }') MiB, ratio $(ratio "$gm" "$bm") ($(ratio "$gm" "$bsm"))"
+  echo "$name $(awk -v k="$gm" 'BEGIN { printf "%.0f", k / 1024 }') MiB, ratio $(ratio "$gm" "$bm") ($(ratio "$gm" "$bsm")); frames kept unchanged $(median < "$work/kept") %"
 done
 
 echo "== frame cost, no vsync, 1280x720, kitchen (ms, median of $runs)"
