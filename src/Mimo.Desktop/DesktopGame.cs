@@ -21,6 +21,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>A frame longer than this (a stall, a debugger) advances the game by this much only.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>Unchanged frames in a row that are not drawn again, at most.</summary>
+    private const int MaxFramesKept = 29;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
     private readonly HostOptions _options;
@@ -44,6 +47,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Engine.Scenes.Scene? _scene;
     private Engine.Rendering.RenderList? _list;
     private long _framesKept;
+    private int _keptInARow;
     private readonly System.Diagnostics.Stopwatch _steadyClock = new();
 
     public DesktopGame(GameSession session, HostOptions options, Log log, SpriteLoader loader,
@@ -100,6 +104,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowReady = true;
         if (_log.IsDebugEnabled) _log.Debug($"Graphics device ready after {StartupTimer.ElapsedMilliseconds} ms.");
         _renderer = new GpuRenderer(GraphicsDevice, _loader, _fontData, _log);
+        // The first scene is built on a worker while the window opens: it must be there before the first frame runs.
+        _ = _early.GetAwaiter().GetResult();
         _renderer.Store.TakeEarly(_early);
         _clicks = MouseClicks.TryStart(_log);
         SyncSize();
@@ -152,15 +158,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    /// <summary>Builds the frame's render list; a frame that would show exactly what the screen shows is not drawn again.</summary>
+    /// <summary>
+    /// Builds the frame's render list; a frame that would show exactly what the screen shows is not
+    /// drawn again, though the window is drawn at least twice a second (a window manager without a
+    /// compositor may have wiped part of it).
+    /// </summary>
     protected override bool BeginDraw()
     {
         _list = _session.Build(_width, _height);
-        if (_firstDrawn && !_finishing && !_options.Uncapped && _renderer!.ShowsAlready(_list))
+        if (_firstDrawn && !_finishing && !_options.Uncapped && _keptInARow < MaxFramesKept && _renderer!.ShowsAlready(_list))
         {
             _framesKept++;
+            _keptInARow++;
             return false;
         }
+        _keptInARow = 0;
         return base.BeginDraw();
     }
 

@@ -177,11 +177,15 @@ public static class Program
         session.Presses = options.Presses;
         session.Runtime.Browser = new DesktopBrowser(log);
         var loader = new SpriteLoader(ArtBook.Paint, new SpriteCache(SpriteCache.DefaultFolder(), ArtBook.Version, log), log);
-        session.LoadFirstScene();
-        if (log.IsDebugEnabled) log.Debug($"First scene loaded after {StartupTimer.ElapsedMilliseconds} ms.");
-        // The first scene's art is painted (or read from the cache) on workers while the window and its graphics device are made.
-        var first = session.Build(DesktopGame.StartWidth, DesktopGame.StartHeight);
-        var early = SpriteStore.PaintEarly(loader, SpritesOf(first), SpriteStore.ScaleOf(DesktopGame.StartWidth, DesktopGame.StartHeight));
+        // The first scene is built, and its art painted (or read from the cache), on workers while this
+        // thread opens the window and its graphics device; the window waits for both before its first frame.
+        var early = Task.Run(() =>
+        {
+            session.LoadFirstScene();
+            if (log.IsDebugEnabled) log.Debug($"First scene loaded after {StartupTimer.ElapsedMilliseconds} ms.");
+            var first = session.Build(DesktopGame.StartWidth, DesktopGame.StartHeight);
+            return SpriteStore.PaintEarly(loader, SpritesOf(first), SpriteStore.ScaleOf(DesktopGame.StartWidth, DesktopGame.StartHeight));
+        });
 
         DesktopGame? game = null;
         try

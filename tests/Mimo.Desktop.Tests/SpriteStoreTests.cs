@@ -83,12 +83,16 @@ public class SpriteStoreTests
     }
 
     [Fact]
-    public void Art_not_shown_for_a_while_is_let_go_and_painted_again_when_shown()
+    public void Art_not_shown_for_a_while_is_let_go_large_art_soon_and_painted_again_when_shown()
     {
-        _store.Prepare(Shows(Room, Pet), 1920, 1080);
-        for (var i = 0; i < SpriteStore.IdleFrames + 60; i++) _store.Prepare(Shows(Pet), 1920, 1080);
+        _store.Prepare(Shows(Room, Pet, Icon), 1920, 1080);
+        for (var i = 0; i < SpriteStore.LargeIdleFrames + 30; i++) _store.Prepare(Shows(Pet), 1920, 1080);
         Assert.False(_store.TryGet(Room, out _));
+        Assert.True(_store.TryGet(Icon, out _));
+        for (var i = 0; i < SpriteStore.IdleFrames; i++) _store.Prepare(Shows(Pet), 1920, 1080);
+        Assert.False(_store.TryGet(Icon, out _));
         Assert.True(_store.TryGet(Pet, out _));
+        Assert.Single(_pages.Held);
 
         _store.Prepare(Shows(Room, Pet), 1920, 1080);
         Assert.True(_store.LoadedLastFrame);

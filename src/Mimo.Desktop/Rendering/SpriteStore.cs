@@ -36,19 +36,30 @@ public sealed class StoredSprite(PaintedSprite painted, PageSlot slot)
 /// frame <see cref="Prepare(RenderList)"/> looks at the render list: sprites not held yet are painted (or read
 /// from the disk cache) on worker threads and uploaded into shared pages on this thread. When a scene
 /// ends, its sprites that the next scene does not show are let go, and sprites not shown for a while
-/// (the art of a room the player left) are let go too. A big change of the window's size paints
-/// everything again at the new scale.
+/// are let go too: a large one (the art of a room the player left) after half a second. A big change
+/// of the window's size paints everything again at the new scale.
 /// </summary>
 public sealed class SpriteStore : IDisposable
 {
     /// <summary>A sprite not drawn for this many frames (ten seconds) is let go.</summary>
     public const int IdleFrames = 600;
 
+    /// <summary>A large sprite (a room's background or furniture) goes after half a second off screen: it is read back quickly.</summary>
+    public const int LargeIdleFrames = 30;
+
+    /// <summary>Pixels from which a sprite counts as large.</summary>
+    public const int LargeArea = 256 * 256;
+
+    /// <summary>Frames between two looks for idle sprites.</summary>
+    private const int IdleCheckFrames = 15;
+
     /// <summary>A window whose scale differs from the painted one by more than this share is painted again.</summary>
     private const float RepaintShare = 0.2f;
 
     // Made with the class rather than at their first use, which comes in the middle of a steady scene.
     private static readonly Func<StoredSprite, long, bool> UnusedSince = static (s, frame) => s.LastUsed < frame;
+    private static readonly Func<StoredSprite, long, bool> Idle = static (s, frame) =>
+        frame - s.LastUsed > (s.Slot.Width * s.Slot.Height >= LargeArea ? LargeIdleFrames : IdleFrames);
     private static readonly Func<StoredSprite, long, bool> Any = static (_, _) => true;
 
     private readonly ISpritePages _pages;
@@ -135,17 +146,10 @@ public sealed class SpriteStore : IDisposable
             _sceneStart = -1;
             LetGoWhere(UnusedSince, start);
         }
-        else if (_frame % 60 == 0 && _held.Count > 0)
+        else if (_frame % IdleCheckFrames == 0 && _held.Count > 0)
         {
-            LetGoIdle();
+            LetGoWhere(Idle, _frame);
         }
-    }
-
-    private void LetGoIdle()
-    {
-        var oldest = long.MaxValue;
-        foreach (var stored in _held.Values) oldest = Math.Min(oldest, stored.LastUsed);
-        if (_frame - oldest > IdleFrames) LetGoWhere(UnusedSince, _frame - IdleFrames);
     }
 
     /// <summary>By reference: the list's own search makes its equality comparer at first use, in the middle of a scene.</summary>
