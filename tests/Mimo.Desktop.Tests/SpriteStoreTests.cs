@@ -52,7 +52,16 @@ public class SpriteStoreTests
     private readonly CountingPainter _painter = new();
     private readonly SpriteStore _store;
 
-    public SpriteStoreTests() => _store = new SpriteStore(_pages, new SpriteLoader(_painter.Paint, null, Quiet), Quiet, 1f);
+    /// <summary>The store's clock: a frame of 1/60 s passes at each <see cref="Frame"/>.</summary>
+    private long _now;
+
+    public SpriteStoreTests() => _store = new SpriteStore(_pages, new SpriteLoader(_painter.Paint, null, Quiet), Quiet, 1f, () => _now);
+
+    private void Frame(DrawCommand[] shown)
+    {
+        _now += 1000 / 60;
+        _store.Prepare(shown, 1920, 1080);
+    }
 
     private static DrawCommand[] Shows(params Sprite[] sprites) =>
         [.. sprites.Select(s => new DrawCommand { Kind = DrawKind.Sprite, Sprite = s, Width = s.Width, Height = s.Height, Color = Engine.Scenes.Color.White })];
@@ -85,18 +94,32 @@ public class SpriteStoreTests
     [Fact]
     public void Art_not_shown_for_a_while_is_let_go_large_art_soon_and_painted_again_when_shown()
     {
-        _store.Prepare(Shows(Room, Pet, Icon), 1920, 1080);
-        for (var i = 0; i < SpriteStore.LargeIdleFrames + 30; i++) _store.Prepare(Shows(Pet), 1920, 1080);
+        Frame(Shows(Room, Pet, Icon));
+        for (var i = 0; i < 60; i++) Frame(Shows(Pet));
         Assert.False(_store.TryGet(Room, out _));
         Assert.True(_store.TryGet(Icon, out _));
-        for (var i = 0; i < SpriteStore.IdleFrames; i++) _store.Prepare(Shows(Pet), 1920, 1080);
+        // Frames not drawn again still count as time.
+        _now += SpriteStore.IdleMilliseconds;
+        Frame(Shows(Pet));
         Assert.False(_store.TryGet(Icon, out _));
         Assert.True(_store.TryGet(Pet, out _));
         Assert.Single(_pages.Held);
 
-        _store.Prepare(Shows(Room, Pet), 1920, 1080);
+        Frame(Shows(Room, Pet));
         Assert.True(_store.LoadedLastFrame);
         Assert.Equal(2, _painter.Painted.Count(p => p.Name == "room/one"));
+    }
+
+    [Fact]
+    public void Art_placed_off_the_screen_is_neither_painted_nor_held()
+    {
+        var list = Shows(Pet, Icon);
+        list[1].X = 1920 + 10;
+        _store.Prepare(list, 1920, 1080);
+        Assert.Equal(["pet/body"], PaintedNames());
+        list[1].X = 1920 - 10;
+        _store.Prepare(list, 1920, 1080);
+        Assert.True(_store.TryGet(Icon, out _));
     }
 
     [Fact]

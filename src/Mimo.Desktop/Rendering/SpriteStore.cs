@@ -28,7 +28,9 @@ public sealed class StoredSprite(PaintedSprite painted, PageSlot slot)
     public int TrimY { get; } = painted.TrimY;
     public bool Opaque { get; } = painted.Opaque;
     public bool IsEmpty { get; } = painted.IsEmpty;
+    /// <summary>The store's frame, and the clock's millisecond, at which the sprite was last drawn.</summary>
     internal long LastUsed;
+    internal long LastShownAt;
 }
 
 /// <summary>
@@ -41,44 +43,49 @@ public sealed class StoredSprite(PaintedSprite painted, PageSlot slot)
 /// </summary>
 public sealed class SpriteStore : IDisposable
 {
-    /// <summary>A sprite not drawn for this many frames (ten seconds) is let go.</summary>
-    public const int IdleFrames = 600;
+    /// <summary>A sprite not drawn for this long (milliseconds) is let go.</summary>
+    public const int IdleMilliseconds = 10_000;
 
     /// <summary>A large sprite (a room's background or furniture) goes after half a second off screen: it is read back quickly.</summary>
-    public const int LargeIdleFrames = 30;
+    public const int LargeIdleMilliseconds = 500;
 
     /// <summary>Pixels from which a sprite counts as large.</summary>
     public const int LargeArea = 256 * 256;
 
-    /// <summary>Frames between two looks for idle sprites.</summary>
-    private const int IdleCheckFrames = 15;
+    /// <summary>Milliseconds between two looks for idle sprites.</summary>
+    private const int IdleCheckMilliseconds = 250;
 
     /// <summary>A window whose scale differs from the painted one by more than this share is painted again.</summary>
     private const float RepaintShare = 0.2f;
 
     // Made with the class rather than at their first use, which comes in the middle of a steady scene.
     private static readonly Func<StoredSprite, long, bool> UnusedSince = static (s, frame) => s.LastUsed < frame;
-    private static readonly Func<StoredSprite, long, bool> Idle = static (s, frame) =>
-        frame - s.LastUsed > (s.Slot.Width * s.Slot.Height >= LargeArea ? LargeIdleFrames : IdleFrames);
+    private static readonly Func<StoredSprite, long, bool> Idle = static (s, now) =>
+        now - s.LastShownAt > (s.Slot.Width * s.Slot.Height >= LargeArea ? LargeIdleMilliseconds : IdleMilliseconds);
     private static readonly Func<StoredSprite, long, bool> Any = static (_, _) => true;
 
     private readonly ISpritePages _pages;
     private readonly SpriteLoader _loader;
     private readonly Log _log;
+    private readonly Func<long> _milliseconds;
     private readonly Dictionary<Sprite, StoredSprite> _held = [];
     private readonly List<Sprite> _wanted = [];
     private readonly List<Sprite> _letGo = [];
     private PaintedSprite[] _loaded = [];
     private Task<(float Scale, Sprite[] Sprites, PaintedSprite[] Painted)>? _early;
     private long _frame;
+    private long _now;
+    private long _idleCheckedAt;
     private long _sceneStart = -1;
 
-    public SpriteStore(ISpritePages pages, SpriteLoader loader, Log log, float scale)
+    /// <param name="milliseconds">The clock that times idle sprites (frames not drawn again do not count as frames); the system's by default.</param>
+    public SpriteStore(ISpritePages pages, SpriteLoader loader, Log log, float scale, Func<long>? milliseconds = null)
     {
         _pages = pages;
         _loader = loader;
         _log = log;
         Scale = scale;
+        _milliseconds = milliseconds ?? (static () => Environment.TickCount64);
     }
 
     /// <summary>The window scale the held sprites are painted at.</summary>
@@ -121,6 +128,7 @@ public sealed class SpriteStore : IDisposable
     public void Prepare(ReadOnlySpan<DrawCommand> items, int screenWidth, int screenHeight)
     {
         _frame++;
+        _now = _milliseconds();
         LoadedLastFrame = false;
         var scale = ScaleOf(screenWidth, screenHeight);
         if (MathF.Abs(scale / Scale - 1f) > RepaintShare)
@@ -134,8 +142,12 @@ public sealed class SpriteStore : IDisposable
         for (var i = 0; i < items.Length; i++)
         {
             var sprite = items[i].Sprite;
-            if (items[i].Kind != DrawKind.Sprite || sprite is null) continue;
-            if (_held.TryGetValue(sprite, out var stored)) stored.LastUsed = _frame;
+            if (items[i].Kind != DrawKind.Sprite || sprite is null || !OnScreen(in items[i], screenWidth, screenHeight)) continue;
+            if (_held.TryGetValue(sprite, out var stored))
+            {
+                stored.LastUsed = _frame;
+                stored.LastShownAt = _now;
+            }
             else if (!IsWanted(sprite)) _wanted.Add(sprite);
         }
         if (_wanted.Count > 0) LoadWanted();
@@ -146,10 +158,25 @@ public sealed class SpriteStore : IDisposable
             _sceneStart = -1;
             LetGoWhere(UnusedSince, start);
         }
-        else if (_frame % IdleCheckFrames == 0 && _held.Count > 0)
+        else if (_now - _idleCheckedAt >= IdleCheckMilliseconds && _held.Count > 0)
         {
-            LetGoWhere(Idle, _frame);
+            _idleCheckedAt = _now;
+            LetGoWhere(Idle, _now);
         }
+    }
+
+    /// <summary>
+    /// Whether any of the command's rectangle, turned any way about its centre, can fall on the screen:
+    /// a room slid out of view keeps its commands but needs no art.
+    /// </summary>
+    private static bool OnScreen(in DrawCommand cmd, int screenWidth, int screenHeight)
+    {
+        var reach = cmd.Rotation == 0 ? 0f : 0.5f * MathF.Sqrt(cmd.Width * cmd.Width + cmd.Height * cmd.Height);
+        var halfW = cmd.Rotation == 0 ? MathF.Abs(cmd.Width) / 2 : reach;
+        var halfH = cmd.Rotation == 0 ? MathF.Abs(cmd.Height) / 2 : reach;
+        var cx = cmd.X + cmd.Width / 2;
+        var cy = cmd.Y + cmd.Height / 2;
+        return cx + halfW > 0 && cx - halfW < screenWidth && cy + halfH > 0 && cy - halfH < screenHeight;
     }
 
     /// <summary>By reference: the list's own search makes its equality comparer at first use, in the middle of a scene.</summary>
@@ -200,7 +227,7 @@ public sealed class SpriteStore : IDisposable
         using (painted)
         {
             var slot = painted.IsEmpty ? default : _pages.Add(painted);
-            _held[sprite] = new StoredSprite(painted, slot) { LastUsed = _frame };
+            _held[sprite] = new StoredSprite(painted, slot) { LastUsed = _frame, LastShownAt = _now };
         }
     }
 
