@@ -5,7 +5,7 @@
 #   memory   peak resident memory in each room and after walking through all five (MiB)
 #   frame    frame cost with no vsync and no pacing at 1280x720, kitchen (ms, frames 60 to 600)
 #   cpu      cores used at 60 fps in the kitchen (CPU seconds over wall seconds, start-up taken off)
-# Usage: bench/window/measure.sh [game.dll|game-executable] [bare.dll]
+# Usage: [RUNS=5] [SECTIONS="start memory frame cpu"] bench/window/measure.sh [game.dll|game-executable] [bare.dll]
 # Build first: dotnet build -c Release (or dotnet publish, see README). The sprite cache is warmed
 # by one run before the timed ones, so start figures are those of a second start.
 set -euo pipefail
@@ -13,6 +13,7 @@ cd "$(dirname "$0")/../.."
 game=${1:-src/Mimo.Desktop/bin/Release/net10.0/Mimo.Desktop.dll}
 bare=${2:-bench/BareWindow/bin/Release/net10.0/BareWindow.dll}
 runs=${RUNS:-5}
+sections=" ${SECTIONS:-start memory frame cpu} "
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 export ALSOFT_DRIVERS=null XDG_CACHE_HOME="$work/cache"
@@ -40,6 +41,7 @@ ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
 
 game_run --frames 120 > /dev/null   # warms the sprite cache
 
+if [[ $sections == *" start "* ]]; then
 echo "== start to first frame, then exit (median of $runs)"
 : > "$work/gs"; : > "$work/bs"
 for _ in $(seq "$runs"); do
@@ -49,7 +51,9 @@ done
 gw=$(col 1 < "$work/gs" | median); gc=$(col 2 < "$work/gs" | median)
 bw=$(col 1 < "$work/bs" | median); bc=$(col 2 < "$work/bs" | median)
 echo "game $gw s wall, $gc s CPU; bare $bw s wall, $bc s CPU; ratio wall $(ratio "$gw" "$bw"), CPU $(ratio "$gc" "$bc")"
+fi
 
+if [[ $sections == *" memory "* ]]; then
 echo "== peak memory (MiB, median of $runs; the second ratio is to a bare window that draws one sprite)"
 : > "$work/bm"; : > "$work/bsm"
 for _ in $(seq "$runs"); do launch "$bare" 300 >> "$work/bm"; launch "$bare" 300 sprite >> "$work/bsm"; done
@@ -70,7 +74,9 @@ for entry in "${rooms[@]}"; do
   gm=$(col 3 < "$work/gm" | median)
   echo "$name $(awk -v k="$gm" 'BEGIN { printf "%.0f", k / 1024 }') MiB, ratio $(ratio "$gm" "$bm") ($(ratio "$gm" "$bsm")); frames kept unchanged $(median < "$work/kept") %"
 done
+fi
 
+if [[ $sections == *" frame "* ]]; then
 echo "== frame cost, no vsync, 1280x720, kitchen (ms, median of $runs)"
 : > "$work/gf"; : > "$work/bf"
 for _ in $(seq "$runs"); do
@@ -79,7 +85,9 @@ for _ in $(seq "$runs"); do
 done
 gf=$(median < "$work/gf"); bf=$(median < "$work/bf")
 echo "game $gf ms, bare $bf ms, ratio $(ratio "$gf" "$bf")"
+fi
 
+if [[ $sections == *" cpu "* ]]; then
 echo "== CPU at 60 fps in the kitchen (cores, median of $runs; 600 frames less a 1-frame start)"
 : > "$work/gc"; : > "$work/bc"
 for _ in $(seq "$runs"); do
@@ -90,3 +98,4 @@ for _ in $(seq "$runs"); do
 done
 gcpu=$(median < "$work/gc"); bcpu=$(median < "$work/bc")
 echo "game $gcpu cores, bare $bcpu cores, ratio $(ratio "$gcpu" "$bcpu")"
+fi
