@@ -77,7 +77,8 @@ public class RoomScreenshotTests : IDisposable
     {
         string[] wave = ["BotonIzquerdaKitchen@10", "BotonIzquerdaBedRoom@20", "BotonGlobos@40"];
         using var first = Screenshot("GameRoom balloons", wave, wardrobe: null, frames: 200);
-        var second = Run(wave, wardrobe: null, frames: 200, screenshot: null);
+        // The first frame shows the same art at every start (later ones depend on the machine's pace).
+        var second = Run(wave, wardrobe: null, frames: 1, screenshot: null);
         Assert.Matches(@"\b0 painted, [1-9]\d* from the cache", second.StdOut);
     }
 
@@ -95,7 +96,7 @@ public class RoomScreenshotTests : IDisposable
         return bitmap;
     }
 
-    /// <summary>Runs the window for some frames from a house save; its steady frames must allocate nothing.</summary>
+    /// <summary>Runs the window for some frames from a house save; its steady frames, if any, must allocate nothing.</summary>
     private ProgramOutcome Run(string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe, int frames, string? screenshot)
     {
         using var temp = new TempFolder();
@@ -107,6 +108,7 @@ public class RoomScreenshotTests : IDisposable
             .. screenshot is null ? [] : new[] { "--screenshot", screenshot }, .. presses.SelectMany(p => new[] { "--press", p })];
         var outcome = ProgramRun.Run(args, prefix: Xvfb, cacheDir: _cache.Path);
         Assert.True(outcome.ExitCode == 0, outcome.ToString());
+        if (frames <= FrameAllocations.FirstFrame) return outcome;
         var allocated = System.Text.RegularExpressions.Regex.Match(outcome.StdOut, @"Allocated (\d+) bytes per frame .* \((\d+) bytes in all");
         Assert.True(allocated.Success, $"No allocation figure in the log:\n{outcome}");
         Assert.True(allocated.Groups[1].Value == "0", $"Steady frames allocate on the game thread:\n{outcome.StdOut}");
