@@ -1,41 +1,19 @@
 using BenchmarkDotNet.Attributes;
 using Mimo.Engine;
 using Mimo.Engine.Diagnostics;
-using Mimo.Engine.Rendering;
 using Mimo.Engine.Storage;
 using Mimo.Game;
 using Mimo.Game.Core;
 
 namespace Mimo.Benchmarks;
 
-/// <summary>One frame of the house, headless: the engine's frame and the render list the host would draw.</summary>
-[MemoryDiagnoser]
-public class HouseFrameBenchmarks
+/// <summary>One frame of the house in each room.</summary>
+public class HouseFrameBenchmarks : SceneFrameBenchmark
 {
-    private Runtime _runtime = null!;
-    private readonly RenderList _list = new();
-    private readonly SceneRenderer _renderer = new();
-    private string _dir = null!;
-
     [Params("Kitchen", "BedRoom", "BathRoom", "Lab", "GameRoom")]
     public string Room { get; set; } = "Kitchen";
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        _dir = Directory.CreateTempSubdirectory("mimo-bench-").FullName;
-        _runtime = HouseRuns.Start(_dir, Room);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_dir, recursive: true);
-
-    [Benchmark]
-    public void Frame()
-    {
-        _runtime.Frame(1 / 60f);
-        _renderer.Build(_runtime.Scene!, _list, 1920, 1080);
-    }
+    protected override Runtime Start(string dataDir) => HouseRuns.Start(dataDir, Room);
 }
 
 /// <summary>Starts a settled run of the house (no first trip to the levels) and shows one room.</summary>

@@ -2,7 +2,7 @@
 # The window's figures side by side with a bare MonoGame window (bench/BareWindow), each the median
 # of RUNS runs under Xvfb, timed with /usr/bin/time -v:
 #   start    start to first frame, then exit (wall seconds and CPU seconds)
-#   memory   peak resident memory in each room and after walking through all five (MiB)
+#   memory   peak resident memory in each room, after walking through all five, and in a level (MiB)
 #   frame    frame cost with no vsync and no pacing at 1280x720, kitchen (ms, frames 60 to 600)
 #   cpu      cores used at 60 fps in the kitchen (CPU seconds over wall seconds, start-up taken off)
 # Usage: [RUNS=5] [SECTIONS="start memory frame cpu"] bench/window/measure.sh [game.dll|game-executable] [bare.dll]
@@ -74,6 +74,14 @@ for entry in "${rooms[@]}"; do
   gm=$(col 3 < "$work/gm" | median)
   echo "$name $(awk -v k="$gm" 'BEGIN { printf "%.0f", k / 1024 }') MiB, ratio $(ratio "$gm" "$bm") ($(ratio "$gm" "$bsm")); frames kept unchanged $(median < "$work/kept") %"
 done
+# A fresh data folder: the house sends the pet to the first level, played for some seconds.
+: > "$work/gl"
+for _ in $(seq "$runs"); do
+  rm -rf "$work/data"; mkdir "$work/data"
+  launch "$game" --data-dir "$work/data" --log-level info --frames 600 >> "$work/gl"
+done
+gl=$(col 3 < "$work/gl" | median)
+echo "Nivel 1 $(awk -v k="$gl" 'BEGIN { printf "%.0f", k / 1024 }') MiB, ratio $(ratio "$gl" "$bm") ($(ratio "$gl" "$bsm"))"
 fi
 
 if [[ $sections == *" frame "* ]]; then

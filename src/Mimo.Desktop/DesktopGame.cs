@@ -31,10 +31,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly SpriteLoader _loader;
     private readonly Task<(float Scale, Sprite[] Sprites, PaintedSprite[] Painted)> _early;
     private readonly byte[] _fontData;
-    private readonly FrameAllocations _allocations = new();
-    private readonly PointerLatch _latch = new();
+    private readonly FrameAllocations _allocations;
+    private readonly TiltControl _tilt = new();
+    private Engine.Input.PressLatch _pointer;
     private GpuRenderer? _renderer;
     private MouseClicks? _clicks;
+    private SdlKeyTaps? _taps;
     private KeyboardState _previousKeys;
     private int _width;
     private int _height;
@@ -59,22 +61,26 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _loader = loader;
         _early = early;
         _fontData = fontData;
+        _allocations = new FrameAllocations(options.AllocationsFrom);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
             PreferredBackBufferHeight = StartHeight,
             // Nothing is drawn in depth: no depth buffer to clear and test.
             PreferredDepthStencilFormat = DepthFormat.None,
-            SynchronizeWithVerticalRetrace = !options.Uncapped,
+            SynchronizeWithVerticalRetrace = !Unpaced(options),
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = !options.Uncapped;
+        IsFixedTimeStep = !Unpaced(options);
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.Title = "Mimo";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Key events arrive as the window pumps them, before the next Update: a tap inside one frame is counted.
+        Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
         // The click watch leaves SDL before SDL shuts down.
         Exiting += (_, _) =>
         {
@@ -87,6 +93,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (_firstDrawn) _log.Info("The window has the focus again; the game goes on.");
         };
     }
+
+    /// <summary>
+    /// Uncapped (to time frames), or a replay to a given frame, which runs as fast as the window draws:
+    /// its frames last 1/60 s of game time whatever the clock says, so it ends the same, only sooner.
+    /// </summary>
+    private static bool Unpaced(HostOptions options) => options.Uncapped || (options.Replay is not null && options.Frames is not null);
 
     /// <summary>True once the graphics device exists; a failure before that means the window could not be opened.</summary>
     public bool WindowReady { get; private set; }
@@ -108,6 +120,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _ = _early.GetAwaiter().GetResult();
         _renderer.Store.TakeEarly(_early);
         _clicks = MouseClicks.TryStart(_log);
+        if (_options.Taps.Count > 0) _taps = SdlKeyTaps.TryCreate(Window.Handle, _log);
         SyncSize();
         if (GameSettings.Current.Fullscreen) ToggleFullscreen();
         base.LoadContent();
@@ -123,7 +136,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         _allocations.FrameStarts(_session.Frames);
-        if (_session.Frames == FrameAllocations.FirstFrame) _steadyClock.Start();
+        if (_session.Frames == _allocations.FirstFrame) _steadyClock.Start();
         if (_stopRequested) Exit();
         // Catching up after a slow frame must not run past the asked frame count before it is drawn.
         if (_finishing) return;
@@ -138,14 +151,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         // An automated run (--frames) keeps going without focus, so that it always ends the same way.
         var paused = !IsActive && _options.Frames is null;
+        var seconds = _session.FixedFrames ? GameSession.FrameSeconds : Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         var mouse = Mouse.GetState();
         var (downs, ups) = _clicks?.Take() ?? default;
-        if (!paused)
+        // While a replay drives the game, the devices are left alone.
+        if (!paused && !_session.Replaying)
         {
-            var held = _latch.Next(mouse.LeftButton == ButtonState.Pressed, downs, ups);
-            InputMapper.Apply(_session.Runtime.Input, keys, mouse, GamePad.GetState(PlayerIndex.One), held);
+            var held = _pointer.Next(mouse.LeftButton == ButtonState.Pressed, downs, ups);
+            var pad = GamePad.GetState(PlayerIndex.One);
+            var input = _session.Runtime.Input;
+            InputMapper.Apply(input, keys, mouse, pad, held);
+            var stick = pad.IsConnected ? InputMapper.Stick(pad.ThumbSticks.Left.X, 0).X : 0f;
+            input.SetTilt(_tilt.Next(seconds, InputMapper.KeyAxis(keys, Engine.Input.InputAction.Move), stick, mouse.X, _width));
         }
-        var seconds = Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         _session.Step(seconds, paused);
         if (!ReferenceEquals(_session.Runtime.Scene, _scene))
         {
@@ -154,6 +172,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _allocations.Loading();
             _renderer?.Store.SceneChanged();
         }
+        QueueTaps();
         if (_options.Frames is { } frames && _session.Frames >= frames) _finishing = true;
         base.Update(gameTime);
     }
@@ -181,7 +200,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var renderer = _renderer!;
         var list = _list!;
         renderer.Draw(list);
-        if (renderer.Store.LoadedLastFrame) _allocations.Loading();
+        if (renderer.Store.LoadedLastFrame || renderer.MadeGlyphsLastFrame) _allocations.Loading();
         if (!_firstDrawn)
         {
             _firstDrawn = true;
@@ -189,7 +208,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (_finishing)
         {
-            _allocations.Report(_log, _session.Frames);
+            _allocations.Report(_log, _session.Frames, "window");
             ReportFrames(renderer);
             if (_options.Screenshot is { } path) SaveScreenshot(renderer, list, path);
             Exit();
@@ -210,6 +229,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             ScreenshotError = $"The screenshot could not be saved to {path} ({Program.Reason(e)}).";
         }
+    }
+
+    /// <summary>Queues the scripted taps of the next frame in SDL, to arrive as the window's events before that frame.</summary>
+    private void QueueTaps()
+    {
+        var next = _session.Frames + 1;
+        var taps = _options.Taps;
+        for (var i = 0; i < taps.Count; i++)
+        {
+            var tap = taps[i];
+            if (tap.Frame != next) continue;
+            if (_taps?.Tap(tap.Key) == true) continue;
+            _log.Warning($"The tap of {tap.Key} could not be queued in SDL; it goes straight to the game.");
+            ScriptedTap.Apply([tap], _session.Runtime.Input, next);
+        }
+    }
+
+    /// <summary>Counts a key event for the game while it runs; keys pressed while paused are not kept for later.</summary>
+    private void OnKey(Keys key, bool down)
+    {
+        if ((IsActive || _options.Frames is not null) && !_session.Replaying) InputMapper.KeyEvent(_session.Runtime.Input, key, down);
     }
 
     /// <summary>Keeps the back buffer the size of the window and tells the game about a new size.</summary>
@@ -274,8 +314,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void ReportFrames(GpuRenderer renderer)
     {
         var frames = _session.Frames;
-        if (frames > FrameAllocations.FirstFrame)
-            _log.Info($"Frames {FrameAllocations.FirstFrame} to {frames} took {_steadyClock.Elapsed.TotalMilliseconds / (frames - FrameAllocations.FirstFrame):0.000} ms each.");
+        var first = _allocations.FirstFrame;
+        if (frames > first)
+            _log.Info($"Frames {first} to {frames} took {_steadyClock.Elapsed.TotalMilliseconds / (frames - first):0.000} ms each.");
         _log.Info($"Kept {_framesKept} of {frames} frames on screen unchanged ({100.0 * _framesKept / Math.Max(1, frames):0.#} %); "
                   + $"{renderer.Store.Count} sprites held in {renderer.TextureBytes / (1024 * 1024.0):0.#} MiB of textures; "
                   + $"{_loader.Painted} painted, {_loader.FromCache} from the cache; "

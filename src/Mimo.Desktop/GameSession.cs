@@ -3,6 +3,7 @@ using Mimo.Game.Sounds;
 using Mimo.Engine;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Input;
 using Mimo.Engine.Rendering;
 using Mimo.Engine.Storage;
 using Mimo.Game;
@@ -15,6 +16,9 @@ namespace Mimo.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>One frame of the simulated clock: every headless frame, and every frame of a recorded or replayed run.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly AudioListener _listener = new();
     private readonly AudioOutput _sound;
@@ -30,8 +34,14 @@ public sealed class GameSession : IDisposable
     public RenderList List { get; } = new();
     public long Frames { get; private set; }
 
+    /// <summary>The last frame was paused (the window has no focus); the drawing then says so.</summary>
+    public bool Paused { get; private set; }
+
     /// <summary>Controls pressed by name at given frames (the command line's --press).</summary>
     public IReadOnlyList<ScriptedPress> Presses { get; set; } = [];
+
+    /// <summary>Keys tapped at given frames and handed straight to the game (headless runs; the window queues its own).</summary>
+    public IReadOnlyList<Input.ScriptedTap> Taps { get; set; } = [];
 
     /// <summary>Creates the game with every scene registered and loads the first scene.</summary>
     public static GameSession Start(DataFolder data, Log log, bool silent, int width, int height, string? settingsPath = null)
@@ -53,6 +63,19 @@ public sealed class GameSession : IDisposable
         return new GameSession(runtime, output);
     }
 
+    /// <summary>Whether a replay is still driving the input (the devices are then left alone).</summary>
+    public bool Replaying => Runtime.Replay is { Finished: false };
+
+    /// <summary>Whether every frame must last exactly <see cref="FrameSeconds"/>, so that a recording replays the same.</summary>
+    public bool FixedFrames => Runtime.Replay is not null || Runtime.Recorder is not null;
+
+    /// <summary>Starts recording or replaying the input as the command line asks; before the first scene.</summary>
+    public void PrepareInput(HostOptions options, InputRecord? replay)
+    {
+        if (replay is not null) Runtime.StartReplay(replay);
+        else if (options.Record is not null) Runtime.StartRecording(Random.Shared.Next());
+    }
+
     public void LoadFirstScene()
     {
         if (Runtime.LoadSceneNow(GameApp.FirstScene)) Runtime.Resize(Runtime.ScreenWidth, Runtime.ScreenHeight);
@@ -65,6 +88,7 @@ public sealed class GameSession : IDisposable
     public void Step(float seconds, bool paused)
     {
         Frames++;
+        Paused = paused;
         if (Runtime.Scene is null)
         {
             if (!_reportedNoScene) Runtime.Log.Error("No scene is loaded; the window stays empty.");
@@ -73,6 +97,7 @@ public sealed class GameSession : IDisposable
         else if (!paused)
         {
             ScriptedPress.Apply(Presses, Runtime, Frames);
+            Input.ScriptedTap.Apply(Taps, Runtime.Input, Frames);
             Runtime.Frame(seconds);
         }
         // The host's own listener: the game's pause and volume, and silence while the window is paused.
@@ -86,6 +111,7 @@ public sealed class GameSession : IDisposable
     {
         var scene = Runtime.Scene;
         if (scene is not null) _sceneRenderer.Build(scene, List, width, height);
+        if (Paused) PauseNotice.Add(List, Runtime.Sprites, width, height);
         return List;
     }
 

@@ -7,13 +7,12 @@ namespace Mimo.Desktop;
 
 /// <summary>
 /// The game loop without a window or sound: a simulated clock of 1/60 s per frame. With a frame
-/// count it runs as fast as it can; without one it keeps real time until stopped.
+/// count, or a replay to its end, it runs as fast as it can; otherwise it keeps real time until stopped.
 /// </summary>
 internal sealed class HeadlessRun(GameSession session, HostOptions options, Log log, string? fontPath)
 {
     public const int Width = 1280;
     public const int Height = 720;
-    private const float FrameSeconds = 1f / 60f;
 
     private volatile bool _stopRequested;
 
@@ -22,31 +21,26 @@ internal sealed class HeadlessRun(GameSession session, HostOptions options, Log 
     /// <summary>Runs the frames; returns a sentence when the screenshot could not be written.</summary>
     public string? Run()
     {
-        var paced = options.Frames is null;
+        var replay = session.Runtime.Replay;
+        var paced = options.Frames is null && replay is null;
         var clock = Stopwatch.StartNew();
-        long allocatedAtMark = 0;
-        long frameAtMark = -1;
-        while (!_stopRequested && (options.Frames is not { } limit || session.Frames < limit))
+        var allocations = new FrameAllocations(options.AllocationsFrom);
+        while (!_stopRequested && (options.Frames is { } limit ? session.Frames < limit : replay is null || session.Frames < replay.Record.End))
         {
-            session.Step(FrameSeconds, paused: false);
+            allocations.FrameStarts(session.Frames);
+            var scene = session.Runtime.Scene;
+            session.Step(GameSession.FrameSeconds, paused: false);
             session.Build(Width, Height);
             if (session.Frames == 1) log.Info($"First frame run after {StartupTimer.ElapsedMilliseconds} ms (headless).");
-            if (session.Frames == 60)
-            {
-                frameAtMark = session.Frames;
-                allocatedAtMark = GC.GetAllocatedBytesForCurrentThread();
-            }
+            if (session.Runtime.Scene != scene) allocations.Loading();
             if (paced)
             {
-                var due = TimeSpan.FromSeconds(session.Frames * (double)FrameSeconds) - clock.Elapsed;
+                var due = TimeSpan.FromSeconds(session.Frames * (double)GameSession.FrameSeconds) - clock.Elapsed;
                 if (due > TimeSpan.Zero) Thread.Sleep(due);
             }
         }
-        if (frameAtMark >= 0 && session.Frames > frameAtMark)
-        {
-            var frames = session.Frames - frameAtMark;
-            log.Info($"Allocated {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtMark) / frames} bytes per frame over the last {frames} frames (headless).");
-        }
+        allocations.FrameStarts(session.Frames);
+        allocations.Report(log, session.Frames, "headless");
         return options.Screenshot is { } path ? SaveScreenshot(path) : null;
     }
 

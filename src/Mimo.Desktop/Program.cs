@@ -1,6 +1,7 @@
 using Mimo.Desktop.Rendering;
 using Mimo.Game.Core;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Input;
 using Mimo.Engine.Storage;
 using Mimo.Game.Art;
 
@@ -19,6 +20,9 @@ public static class ExitCode
 
     /// <summary>The machine lacks something the game needs: a display, a font, a writable data folder.</summary>
     public const int CannotStart = 3;
+
+    /// <summary>Another copy of the game is running on the same data folder.</summary>
+    public const int FolderInUse = 4;
 }
 
 /// <summary>A known reason why the game cannot run, told to the player in one sentence.</summary>
@@ -31,9 +35,6 @@ public sealed class StartFailure(string sentence, int exitCode = ExitCode.Cannot
 public static class Program
 {
     private const string LogFileName = "mimo.log";
-
-    /// <summary>The log file is set aside once it grows past this, so that it never grows without end.</summary>
-    private const long LogFileLimit = 4 * 1024 * 1024;
 
     public static int Main(string[] args)
     {
@@ -50,9 +51,13 @@ public static class Program
             Console.Out.WriteLine(HostOptions.Usage);
             return ExitCode.Ok;
         }
+        if (options.WriteTileset is { } tilesetFolder) return WriteTileset(tilesetFolder);
+        InputRecord? replay = null;
+        if (options.Replay is { } replayPath && !TryReadReplay(replayPath, out replay)) return ExitCode.Usage;
 
         Log? log = null;
         string? logPath = null;
+        IDisposable? ownership = null;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             // A thread other than the game's failed: keep the stack in the log, tell the player briefly.
@@ -61,12 +66,16 @@ public static class Program
         };
         try
         {
-            var data = OpenDataFolder(options.DataDir);
+            var (data, settingsPath) = ChooseFolders(options.DataDir);
+            // Held until the program ends; nothing in the folder is touched before it is taken.
+            ownership = OwnDataFolder(data);
+            AtomicFile.RemoveLeftovers(data.Path);
+            AtomicFile.RemoveLeftovers(Path.GetDirectoryName(settingsPath)!);
             log = new Log(options.LogLevel, console: true);
             logPath = Path.Combine(data.Path, LogFileName);
             OpenLogFile(log, logPath);
             log.Info($"Mimo starting; data folder {data.Path}.");
-            return options.Headless ? RunHeadless(options, data, log) : RunWindow(options, data, log);
+            return options.Headless ? RunHeadless(options, replay, data, log, settingsPath) : RunWindow(options, replay, data, log, settingsPath);
         }
         catch (StartFailure failure)
         {
@@ -86,7 +95,62 @@ public static class Program
         finally
         {
             log?.Dispose();
+            ownership?.Dispose();
         }
+    }
+
+    /// <summary>Writes the tileset picture for the map editor; needs neither a display nor the data folder.</summary>
+    private static int WriteTileset(string folder)
+    {
+        try
+        {
+            Console.Out.WriteLine($"Wrote {WorldTileset.Write(folder)}.");
+            return ExitCode.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The tileset picture cannot be written into {folder} ({Reason(e)}).");
+            return ExitCode.CannotStart;
+        }
+    }
+
+    /// <summary>Reads a recorded run; a file that cannot be read or does not parse is refused, saying where and why.</summary>
+    private static bool TryReadReplay(string path, out InputRecord? record)
+    {
+        record = null;
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The replay file {path} cannot be read ({Reason(e)}).");
+            return false;
+        }
+        if (!InputRecord.TryParse(text, out var parsed, out var error))
+        {
+            Console.Error.WriteLine($"The replay file {path} is refused: {error}.");
+            return false;
+        }
+        record = parsed;
+        return true;
+    }
+
+    /// <summary>Writes the recorded input when the run ends; a file that cannot be written ends the run with an error.</summary>
+    private static void SaveRecording(GameSession session, HostOptions options, Log log)
+    {
+        if (options.Record is not { } path || session.Runtime.Recorder is not { } recorder) return;
+        var record = recorder.ToRecord();
+        try
+        {
+            File.WriteAllText(path, record.ToText());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new StartFailure($"The recorded input could not be written to {path} ({Reason(e)}).");
+        }
+        log.Info($"Recorded the input of {record.End} frames ({record.Events.Count} changes) to {path}.");
     }
 
     private static void ReportUnexpected(Log? log, string? logPath, Exception? e)
@@ -101,23 +165,43 @@ public static class Program
         Console.Error.WriteLine($"Mimo stopped after an unexpected error ({what}){where}.");
     }
 
-    /// <summary>The settings file: the player's config folder, or the data folder given on the command line (automated runs).</summary>
-    private static string SettingsPath(HostOptions options, DataFolder data) =>
-        options.DataDir is null ? GameSettings.DefaultFilePath() : Path.Combine(data.Path, "settings.json");
-
-    private static DataFolder OpenDataFolder(string? requested)
+    /// <summary>
+    /// The data folder and the settings file: the player's folders, or the folder given on the
+    /// command line for both (automated runs). Folders from the environment must be usable.
+    /// </summary>
+    private static (DataFolder Data, string SettingsPath) ChooseFolders(string? requested)
     {
-        var path = requested ?? DataFolder.DefaultPath();
+        var path = requested ?? DataFolder.DefaultPath(out var problem) ?? throw NoFolder(problem);
+        var settingsPath = requested is null ? GameSettings.DefaultFilePath(out problem) ?? throw NoFolder(problem) : null;
         try
         {
             var data = new DataFolder(path);
-            data.EnsureWritable();
-            return data;
+            return (data, settingsPath ?? Path.Combine(data.Path, "settings.json"));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
-                                      or System.Security.SecurityException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or System.Security.SecurityException or IOException)
         {
-            throw new StartFailure($"The data folder {path} cannot be written ({Reason(e)}).");
+            throw new StartFailure($"The data folder {path} cannot be used ({Reason(e)}).");
+        }
+    }
+
+    private static StartFailure NoFolder(string problem) =>
+        new($"Mimo cannot choose its data and settings folders ({problem}); give a data folder with --data-dir DIR.");
+
+    /// <summary>Takes the data folder's lock and proves the folder can be written; a second copy of the game stops here.</summary>
+    private static IDisposable OwnDataFolder(DataFolder data)
+    {
+        IDisposable? ownership = null;
+        try
+        {
+            ownership = data.TryLock()
+                        ?? throw new StartFailure($"Another copy of Mimo is already running on the data folder {data.Path}.", ExitCode.FolderInUse);
+            data.EnsureWritable();
+            return ownership;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ownership?.Dispose();
+            throw new StartFailure($"The data folder {data.Path} cannot be written ({Reason(e)}).");
         }
     }
 
@@ -125,9 +209,13 @@ public static class Program
     {
         try
         {
-            var file = new FileInfo(path);
-            if (file.Exists && file.Length > LogFileLimit) File.Move(path, path + ".old", overwrite: true);
+            // A pipe or a device in the log's place would block or swallow the log: it is renamed aside, unopened.
+            var refusal = RegularFile.Refusal(path);
+            string? aside = null;
+            if (refusal is { Length: > 0 })
+                aside = RegularFile.PutAside(path, out var error) ?? throw new StartFailure($"The log file {path} cannot be used ({refusal}; {error}).");
             log.WriteToFile(path);
+            if (aside is not null) log.Warning($"The log file {path} was not a regular file ({refusal}); it was kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -135,7 +223,7 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(HostOptions options, DataFolder data, Log log)
+    private static int RunHeadless(HostOptions options, InputRecord? replay, DataFolder data, Log log, string settingsPath)
     {
         string? fontPath = null;
         if (options.Screenshot is not null)
@@ -143,17 +231,21 @@ public static class Program
             fontPath = FontLocator.Find();
             if (fontPath is null) log.Warning("No TrueType font was found; the screenshot's texts use Skia's default face.");
         }
-        using var session = GameSession.Start(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height, SettingsPath(options, data));
+        using var session = GameSession.Create(data, log, silent: true, HeadlessRun.Width, HeadlessRun.Height, settingsPath);
+        session.PrepareInput(options, replay);
+        session.LoadFirstScene();
         session.Presses = options.Presses;
+        session.Taps = options.Taps;
         var run = new HeadlessRun(session, options, log, fontPath);
         string? screenshotError;
         using (new StopSignals(run.RequestStop)) screenshotError = run.Run();
         log.Info($"Mimo stopped after {session.Frames} frames.");
+        SaveRecording(session, options, log);
         if (screenshotError is not null) throw new StartFailure(screenshotError);
         return ExitCode.Ok;
     }
 
-    private static int RunWindow(HostOptions options, DataFolder data, Log log)
+    private static int RunWindow(HostOptions options, InputRecord? replay, DataFolder data, Log log, string settingsPath)
     {
         if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -173,8 +265,9 @@ public static class Program
         }
         if (log.IsDebugEnabled) log.Debug($"Texts use the font {fontPath}.");
 
-        using var session = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight, SettingsPath(options, data));
+        using var session = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight, settingsPath);
         session.Presses = options.Presses;
+        session.PrepareInput(options, replay);
         session.Runtime.Browser = new DesktopBrowser(log);
         var loader = new SpriteLoader(ArtBook.Paint, new SpriteCache(SpriteCache.DefaultFolder(), ArtBook.Version, log), log);
         // The first scene is built, and its art painted (or read from the cache), on workers while this
@@ -203,6 +296,7 @@ public static class Program
             game?.Dispose();
         }
         log.Info($"Mimo stopped after {session.Frames} frames.");
+        SaveRecording(session, options, log);
         if (game.ScreenshotError is { } error) throw new StartFailure(error);
         if (options.Screenshot is not null && !game.ScreenshotSaved)
             log.Warning($"The game ended before frame {options.Frames}, so no screenshot was saved.");

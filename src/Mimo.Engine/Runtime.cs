@@ -33,6 +33,29 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
     public int ScreenWidth { get; private set; } = 1920;
     public int ScreenHeight { get; private set; } = 1080;
 
+    /// <summary>The recorded run whose input drives the frames (--replay), or null.</summary>
+    public InputReplay? Replay { get; private set; }
+
+    /// <summary>What keeps this run's input (--record), or null.</summary>
+    public InputRecorder? Recorder { get; private set; }
+
+    /// <summary>
+    /// Plays a recorded run's input from the next frame on, with its seed for <see cref="Random"/>. Call
+    /// it before the first scene is loaded, with the same saves as the recording, for the run to repeat.
+    /// </summary>
+    public InputReplay StartReplay(InputRecord record)
+    {
+        Random = new Random(record.Seed);
+        return Replay = new InputReplay(record);
+    }
+
+    /// <summary>Keeps this run's input from the next frame on, with a seed of its own for <see cref="Random"/>.</summary>
+    public InputRecorder StartRecording(int seed)
+    {
+        Random = new Random(seed);
+        return Recorder = new InputRecorder(seed, ScreenWidth, ScreenHeight);
+    }
+
     /// <summary>Platform services of the game layer (the advertising service), by type.</summary>
     public Dictionary<Type, object> Services { get; } = [];
 
@@ -77,7 +100,7 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
         {
             scene.RunPhysicsSteps();
             if (Scene != scene) return;
-            scene.Physics?.Step(Clock.FixedStep);
+            scene.StepPhysics(Clock.FixedStep);
             if (Scene != scene) return;
         }
         scene.RunStartSteps();
@@ -107,6 +130,9 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
         Clock.Advance(realSeconds);
+        Replay?.BeginFrame(this);
+        Input.BeginFrame();
+        Recorder?.Capture(this);
         RunSteps(scene);
         Input.EndFrame();
         if (_pendingScene is { } next)

@@ -2,21 +2,27 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Mimo.Desktop.Input;
 using Mimo.Engine.Input;
-using Key = Mimo.Engine.Input.Key;
 
 namespace Mimo.Desktop.Tests;
 
 public class InputMapperTests
 {
-    private static GamePadState Pad(float stickX = 0, bool a = false, bool connected = true) =>
+    private static GamePadState Pad(float stickX = 0, float stickY = 0, Buttons buttons = 0, bool connected = true) =>
         connected
-            ? new GamePadState(new GamePadThumbSticks(new Vector2(stickX, 0), Vector2.Zero), new GamePadTriggers(0, 0),
-                new GamePadButtons(a ? Buttons.A : 0), new GamePadDPad())
+            ? new GamePadState(new GamePadThumbSticks(new Vector2(stickX, stickY), Vector2.Zero), new GamePadTriggers(0, 0),
+                new GamePadButtons(buttons), new GamePadDPad())
             : GamePadState.Default;
 
     private static MouseState Mouse(int x, int y, bool left) =>
         new(x, y, 0, left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released,
             ButtonState.Released, ButtonState.Released);
+
+    /// <summary>One frame of the host: the devices polled, then the frame's actions resolved.</summary>
+    private static void Frame(InputState input, KeyboardState keys, GamePadState pad)
+    {
+        InputMapper.Apply(input, keys, Mouse(0, 0, false), pad);
+        input.BeginFrame();
+    }
 
     [Theory]
     [InlineData(0f, 0f)]
@@ -30,32 +36,43 @@ public class InputMapperTests
     [InlineData(-0.8f, -0.8f)]
     [InlineData(1f, 0.9f, Keys.D)]
     [InlineData(-0.1f, 0.9f, Keys.Left)]
-    public void Keys_and_stick_make_the_joystick(float expected, float stick, params Keys[] keys)
+    public void Keys_and_stick_add_up_on_the_move_axis(float expected, float stick, params Keys[] keys)
     {
-        var x = InputMapper.JoystickX(new KeyboardState(keys), Pad(stick));
-        Assert.Equal(expected, x, 3);
+        var input = new InputState();
+        Frame(input, new KeyboardState(keys), Pad(stick));
+        Assert.Equal(expected, input.Axis(InputAction.Move), 3);
     }
 
     [Theory]
-    [InlineData(Buttons.LeftShoulder, Key.Left)]
-    [InlineData(Buttons.RightShoulder, Key.Right)]
-    [InlineData(Buttons.B, Key.Escape)]
-    public void Pad_buttons_stand_for_keys_and_go_down_once_while_held(Buttons button, Key key)
+    [InlineData(Buttons.A, InputAction.Jump)]
+    [InlineData(Buttons.B, InputAction.Back)]
+    [InlineData(Buttons.Back, InputAction.Back)]
+    [InlineData(Buttons.X, InputAction.Throw)]
+    [InlineData(Buttons.Y, InputAction.NextWeapon)]
+    [InlineData(Buttons.LeftShoulder, InputAction.Move)]
+    [InlineData(Buttons.RightShoulder, InputAction.Move)]
+    [InlineData(Buttons.DPadDown, InputAction.PushDown)]
+    public void Pad_buttons_are_actions_pressed_once_while_held(Buttons button, InputAction action)
     {
         var input = new InputState();
-        var pad = new GamePadState(new GamePadThumbSticks(), new GamePadTriggers(0, 0), new GamePadButtons(button), new GamePadDPad());
-        InputMapper.Apply(input, new KeyboardState(), Mouse(0, 0, false), pad);
-        Assert.True(input.WentDown(key));
-        input.EndFrame();
-        InputMapper.Apply(input, new KeyboardState(), Mouse(0, 0, false), pad);
-        Assert.True(input.IsHeld(key));
-        Assert.False(input.WentDown(key));
+        Frame(input, new KeyboardState(), Pad(buttons: button));
+        Assert.True(input.Pressed(action));
+        Frame(input, new KeyboardState(), Pad(buttons: button));
+        Assert.True(input.Held(action));
+        Assert.False(input.Pressed(action));
+        Frame(input, new KeyboardState(), Pad());
+        Assert.True(input.Released(action));
     }
 
     [Fact]
-    public void A_disconnected_pad_is_ignored()
+    public void The_pad_A_jumps_without_pressing_space_and_a_disconnected_pad_is_ignored()
     {
-        Assert.Equal(0f, InputMapper.JoystickX(new KeyboardState(), Pad(0.9f, connected: false)));
+        var input = new InputState();
+        Frame(input, new KeyboardState(), Pad(buttons: Buttons.A));
+        Assert.True(input.Pressed(InputAction.Jump));
+        Frame(input, new KeyboardState(), Pad(0.9f, buttons: Buttons.A, connected: false));
+        Assert.False(input.Held(InputAction.Jump));
+        Assert.Equal(0f, input.Axis(InputAction.Move));
     }
 
     [Fact]
@@ -74,32 +91,52 @@ public class InputMapperTests
     }
 
     [Theory]
-    [InlineData(Keys.Space, false)]
-    [InlineData(Keys.None, true)]
-    public void Space_or_the_A_button_jumps(Keys key, bool padA)
+    [InlineData(Keys.Space, InputAction.Jump)]
+    [InlineData(Keys.Escape, InputAction.Back)]
+    [InlineData(Keys.Enter, InputAction.Interact)]
+    [InlineData(Keys.E, InputAction.Interact)]
+    [InlineData(Keys.S, InputAction.PushDown)]
+    [InlineData(Keys.F, InputAction.Throw)]
+    [InlineData(Keys.Q, InputAction.NextWeapon)]
+    [InlineData(Keys.D1, InputAction.Shuriken)]
+    [InlineData(Keys.D2, InputAction.Axe)]
+    [InlineData(Keys.D3, InputAction.Sword)]
+    public void Keys_are_bound_to_their_actions(Keys key, InputAction expected)
     {
         var input = new InputState();
-        InputMapper.Apply(input, new KeyboardState(key), Mouse(0, 0, false), Pad(a: padA));
-        Assert.True(input.WentDown(Key.Space));
-        Assert.True(input.IsHeld(Key.Space));
+        Frame(input, new KeyboardState(key), Pad());
+        Assert.True(input.Pressed(expected));
+        foreach (var other in Enum.GetValues<InputAction>())
+            if (other != expected) Assert.False(input.Held(other), $"{key} also holds {other}");
     }
 
-    [Theory]
-    [InlineData(Keys.Escape, Key.Escape)]
-    [InlineData(Keys.Enter, Key.Enter)]
-    [InlineData(Keys.Up, Key.Up)]
-    [InlineData(Keys.W, Key.W)]
-    [InlineData(Keys.Down, Key.Down)]
-    public void Other_keys_pass_through(Keys key, Key expected)
+    [Fact]
+    public void A_key_tapped_between_two_polls_is_pressed_then_released()
     {
         var input = new InputState();
-        InputMapper.Apply(input, new KeyboardState(key), Mouse(0, 0, false), Pad());
-        Assert.True(input.IsHeld(expected));
-        Assert.False(input.IsHeld(Key.Space));
+        Frame(input, new KeyboardState(), Pad());
+        // The window reports the key going down and up; the next poll already sees it up.
+        InputMapper.KeyEvent(input, Keys.Space, down: true);
+        InputMapper.KeyEvent(input, Keys.Space, down: false);
+        Frame(input, new KeyboardState(), Pad());
+        Assert.True(input.Pressed(InputAction.Jump));
+        Frame(input, new KeyboardState(), Pad());
+        Assert.True(input.Released(InputAction.Jump));
+        Assert.False(input.Held(InputAction.Jump));
+    }
+
+    [Fact]
+    public void Keys_the_game_does_not_bind_are_ignored()
+    {
+        var input = new InputState();
+        InputMapper.KeyEvent(input, Keys.F11, down: true);
+        InputMapper.KeyEvent(input, (Keys)9999, down: true);
+        Frame(input, new KeyboardState(Keys.F11), Pad());
+        foreach (var action in Enum.GetValues<InputAction>()) Assert.False(input.Held(action));
     }
 }
 
-public class PointerLatchTests
+public class PressLatchTests
 {
     // Each step: the polled button, presses and releases since the last poll, and what the game must see.
     public static TheoryData<string, (bool Polled, int Downs, int Ups, bool Held)[]> Sequences => new()
@@ -114,10 +151,28 @@ public class PointerLatchTests
 
     [Theory]
     [MemberData(nameof(Sequences))]
-    public void Short_clicks_are_never_lost(string what, (bool Polled, int Downs, int Ups, bool Held)[] steps)
+    public void Short_presses_are_never_lost(string what, (bool Polled, int Downs, int Ups, bool Held)[] steps)
     {
-        var latch = new PointerLatch();
+        var latch = new PressLatch();
         for (var i = 0; i < steps.Length; i++)
             Assert.True(latch.Next(steps[i].Polled, steps[i].Downs, steps[i].Ups) == steps[i].Held, $"{what}: step {i}");
+    }
+}
+
+public class TiltControlTests
+{
+    [Fact]
+    public void Keys_ramp_the_tilt_the_stick_sets_it_and_a_moving_mouse_places_it()
+    {
+        var tilt = new TiltControl();
+        const float dt = 0.1f;
+        Assert.Equal(0f, tilt.Next(dt, 0, 0, 640, 1280));
+        Assert.Equal(TiltControl.RampPerSecond * dt, tilt.Next(dt, 1, 0, 640, 1280), 3);
+        for (var i = 0; i < 10; i++) tilt.Next(dt, 1, 0, 640, 1280);
+        Assert.Equal(1f, tilt.Next(dt, 1, 0, 640, 1280));
+        Assert.True(tilt.Next(dt, 0, 0, 640, 1280) < 1f, "released keys ease the tilt back");
+        Assert.Equal(-0.6f, tilt.Next(dt, 0, -0.6f, 640, 1280), 3);
+        Assert.Equal(0.5f, tilt.Next(dt, 0, 0, 960, 1280), 3);
+        Assert.Equal(0.5f, tilt.Next(dt, 0, 0, 960, 1280), 3);
     }
 }

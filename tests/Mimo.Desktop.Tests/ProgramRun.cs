@@ -24,33 +24,23 @@ public static class ProgramRun
         }
     }
 
+    /// <summary>The variable that names the folder of the painted sprites' cache.</summary>
+    public const string CacheVariable = "XDG_CACHE_HOME";
+
     /// <summary>The dotnet host that runs the tests, so that the child uses the same runtime.</summary>
     private static string DotnetHost =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     /// <param name="prefix">A wrapper command and its arguments (xvfb-run ...), or none.</param>
     /// <param name="unset">Environment variables removed for the child.</param>
-    /// <param name="cacheDir">The child's cache folder (XDG_CACHE_HOME); a fresh one each run unless given.</param>
+    /// <param name="environment">Environment variables set for the child; without XDG_CACHE_HOME, a fresh cache folder each run.</param>
     public static ProgramOutcome Run(IEnumerable<string> args, IEnumerable<string>? prefix = null, IEnumerable<string>? unset = null,
-        int timeoutSeconds = 120, string? cacheDir = null)
+        int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
-        using var freshCache = cacheDir is null ? new TempFolder() : null;
-        var command = new List<string>(prefix ?? []) { DotnetHost, ProgramPath };
-        command.AddRange(args);
-        var info = new ProcessStartInfo(command[0])
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-        };
-        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
-        info.Environment["ALSOFT_DRIVERS"] = "null";
         // Painted sprites are kept out of the player's own cache.
-        info.Environment["XDG_CACHE_HOME"] = cacheDir ?? freshCache!.Path;
-        foreach (var name in unset ?? []) info.Environment.Remove(name);
-
-        using var process = Process.Start(info)!;
+        using var freshCache = environment?.ContainsKey(CacheVariable) == true ? null : new TempFolder();
+        if (freshCache is not null) environment = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { [CacheVariable] = freshCache.Path };
+        using var process = Start(args, prefix, unset, environment, workingDirectory);
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -61,6 +51,27 @@ public static class ProgramRun
         }
         process.WaitForExit();
         return new ProgramOutcome(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the program with its standard streams redirected; the caller ends it.</summary>
+    public static Process Start(IEnumerable<string> args, IEnumerable<string>? prefix = null, IEnumerable<string>? unset = null,
+        IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
+    {
+        var command = new List<string>(prefix ?? []) { DotnetHost, ProgramPath };
+        command.AddRange(args);
+        var info = new ProcessStartInfo(command[0])
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            WorkingDirectory = workingDirectory ?? "",
+        };
+        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var name in unset ?? []) info.Environment.Remove(name);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        return Process.Start(info)!;
     }
 
     public static string? FindOnPath(string name)
@@ -77,11 +88,19 @@ public static class ProgramRun
 /// <summary>A test that needs an X server: skipped, with the reason, where xvfb-run or Xvfb is not installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
-    public XvfbFactAttribute()
-    {
-        if (ProgramRun.FindOnPath("xvfb-run") is null || ProgramRun.FindOnPath("Xvfb") is null)
-            Skip = "Needs xvfb-run and Xvfb (Debian package xvfb), which are not installed here.";
-    }
+    public XvfbFactAttribute() => Skip = MissingXvfb;
+
+    /// <summary>Why a test that needs an X server cannot run here, or null.</summary>
+    internal static string? MissingXvfb =>
+        ProgramRun.FindOnPath("xvfb-run") is null || ProgramRun.FindOnPath("Xvfb") is null
+            ? "Needs xvfb-run and Xvfb (Debian package xvfb), which are not installed here."
+            : null;
+}
+
+/// <summary>A table of tests that need an X server, skipped as <see cref="XvfbFactAttribute"/> is.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute() => Skip = XvfbFactAttribute.MissingXvfb;
 }
 
 /// <summary>A temporary folder removed at the end of the test.</summary>

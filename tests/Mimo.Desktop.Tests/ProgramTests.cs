@@ -1,3 +1,4 @@
+using Mimo.Engine.Input;
 using SkiaSharp;
 
 namespace Mimo.Desktop.Tests;
@@ -36,6 +37,23 @@ public class ProgramTests
         Assert.Contains("Mimo stopped after 60 frames", File.ReadAllText(temp["mimo.log"]));
     }
 
+    [Fact]
+    public void A_recorded_headless_run_replays_to_its_end()
+    {
+        using var temp = new TempFolder();
+        var run = temp["run.txt"];
+        var recorded = ProgramRun.Run(["--headless", "--data-dir", temp["a"], "--frames", "90", "--tap", "Right@20", "--record", run],
+            timeoutSeconds: 60);
+        Assert.True(recorded.ExitCode == 0, recorded.ToString());
+        Assert.True(InputRecord.TryParse(File.ReadAllText(run), out var record, out var error), error);
+        Assert.Equal(90, record.End);
+        Assert.Contains(record.Events, e => e is { Frame: 20, Action: InputAction.Move, Value: 1 });
+
+        var replayed = ProgramRun.Run(["--headless", "--data-dir", temp["b"], "--replay", run], timeoutSeconds: 60);
+        Assert.True(replayed.ExitCode == 0, replayed.ToString());
+        Assert.Contains("Mimo stopped after 90 frames", File.ReadAllText(Path.Combine(temp["b"], "mimo.log")));
+    }
+
     private static void AssertLooksLikeTheGame(string png)
     {
         Assert.True(File.Exists(png), $"No screenshot at {png}.");
@@ -54,9 +72,12 @@ public class ProgramTests
     {
         { "unwritable data folder", ["--headless", "--frames", "1", "--data-dir", "{file}/saves"], false, 3 },
         { "unwritable data folder, window", ["--frames", "1", "--data-dir", "{file}/saves"], false, 3 },
+        { "unwritable tileset folder", ["--write-tileset", "{file}/levels"], false, 3 },
         { "no display", ["--frames", "1", "--data-dir", "{temp}"], true, 3 },
         { "unknown option", ["--fullscreen", "--data-dir", "{temp}"], false, 2 },
         { "bad value", ["--frames", "many", "--data-dir", "{temp}"], false, 2 },
+        { "replay that does not parse", ["--headless", "--replay", "{file}", "--data-dir", "{temp}"], false, 2 },
+        { "replay that is not there", ["--headless", "--replay", "{temp}/run.txt", "--data-dir", "{temp}"], false, 2 },
     };
 
     [Theory]
@@ -84,7 +105,7 @@ public class ProgramTests
     {
         var outcome = ProgramRun.Run(["--help"], timeoutSeconds: 60);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--log-level" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--screenshot", "--log-level", "--write-tileset" })
             Assert.Contains(option, outcome.StdOut);
     }
 }

@@ -1,6 +1,4 @@
 using Mimo.Engine.Content;
-using Mimo.Engine.Diagnostics;
-using Mimo.Engine.Storage;
 using Mimo.Game.Art;
 using Mimo.Game.Core.Saves;
 using Mimo.Game.Scenes.House;
@@ -20,8 +18,7 @@ public class RoomScreenshotTests : IDisposable
 
     public void Dispose() => _cache.Dispose();
 
-    private const int Width = 1280, Height = 720;
-    private static readonly string[] Xvfb = ["xvfb-run", "-a", "-s", $"-screen 0 {Width}x{Height}x24"];
+    private const int Width = Screenshots.Width, Height = Screenshots.Height;
 
     /// <summary>The presses that walk from the kitchen to each room.</summary>
     private static readonly (string Room, string[] Presses)[] Walks =
@@ -48,7 +45,7 @@ public class RoomScreenshotTests : IDisposable
             // Rooms differ from one another: each room's backdrop is its own.
             for (var a = 0; a < shots.Count; a++)
             for (var b = a + 1; b < shots.Count; b++)
-                Assert.True(Difference(shots[a], shots[b]) > 0.15, $"{Walks[a].Room} and {Walks[b].Room} look alike.");
+                Assert.True(Screenshots.Difference(shots[a], shots[b]) > 0.15, $"{Walks[a].Room} and {Walks[b].Room} look alike.");
         }
         finally
         {
@@ -69,7 +66,7 @@ public class RoomScreenshotTests : IDisposable
         using var shot = Screenshot("BedRoom dressed", ["BotonIzquerdaKitchen@20"], dressed);
         AssertPetStandsThere(shot, "pet/body/2", "the bedroom");
         using var plain = Screenshot("BedRoom plain", ["BotonIzquerdaKitchen@20"], wardrobe: null);
-        Assert.True(Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
+        Assert.True(Screenshots.Difference(shot, plain) > 0.01, "The dressed pet looks like the plain one.");
     }
 
     [XvfbFact]
@@ -78,45 +75,26 @@ public class RoomScreenshotTests : IDisposable
         string[] wave = ["BotonIzquerdaKitchen@10", "BotonIzquerdaBedRoom@20", "BotonGlobos@40"];
         using var first = Screenshot("GameRoom balloons", wave, wardrobe: null, frames: 200);
         // The first frame shows the same art at every start (later ones depend on the machine's pace).
-        var second = Run(wave, wardrobe: null, frames: 1, screenshot: null);
+        var second = Screenshots.Run("GameRoom second start", Screenshots.Gestures("--press", wave), frames: 1, cache: _cache.Path);
         Assert.Matches(@"\b0 painted, [1-9]\d* from the cache", second.StdOut);
     }
 
-    private SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe, int frames = 120)
+    [XvfbFact]
+    public void A_key_tapped_between_two_frames_walks_the_house_as_the_room_button_does()
     {
-        using var temp = new TempFolder();
-        var png = temp["shot.png"];
-        var outcome = Run(presses, wardrobe, frames, png);
-        Assert.True(outcome.ExitCode == 0, $"{what}: {outcome}");
-        var keep = Environment.GetEnvironmentVariable("MIMO_SCREENSHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(png, Path.Combine(Directory.CreateDirectory(keep).FullName, what.Replace(' ', '-') + ".png"), overwrite: true);
-        var bitmap = SKBitmap.Decode(png);
-        Assert.NotNull(bitmap);
-        Assert.Equal((Width, Height), (bitmap.Width, bitmap.Height));
-        return bitmap;
+        // The tap's down and up go through SDL's queue together, so a polled keyboard never sees the key held.
+        using var tapped = Screenshots.Take("BathRoom by a tap", ["--tap", "Right@20"], cache: _cache.Path);
+        using var pressed = Screenshot("BathRoom by the button", ["BotonDerechaKitchen@20"], wardrobe: null);
+        using var kitchen = Screenshot("Kitchen untouched", [], wardrobe: null);
+        Assert.True(Screenshots.Difference(tapped, pressed) < 0.02, "The tapped key did not walk to the bathroom.");
+        Assert.True(Screenshots.Difference(tapped, kitchen) > 0.15, "The tapped key left the pet in the kitchen.");
     }
 
-    /// <summary>Runs the window for some frames from a house save; its steady frames, if any, must allocate nothing.</summary>
-    private ProgramOutcome Run(string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe, int frames, string? screenshot)
-    {
-        using var temp = new TempFolder();
-        var log = new Log(LogLevel.Warning, console: false);
-        // A pet that has been to the levels already, so the house does not send it off by itself.
-        Save(temp["datos.dat"], new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 2" }, log);
-        if (wardrobe is not null) Save(temp["datosPlayer.dat"], wardrobe, log);
-        string[] args = ["--data-dir", temp.Path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            .. screenshot is null ? [] : new[] { "--screenshot", screenshot }, .. presses.SelectMany(p => new[] { "--press", p })];
-        var outcome = ProgramRun.Run(args, prefix: Xvfb, cacheDir: _cache.Path);
-        Assert.True(outcome.ExitCode == 0, outcome.ToString());
-        if (frames <= FrameAllocations.FirstFrame) return outcome;
-        var allocated = System.Text.RegularExpressions.Regex.Match(outcome.StdOut, @"Allocated (\d+) bytes per frame .* \((\d+) bytes in all");
-        Assert.True(allocated.Success, $"No allocation figure in the log:\n{outcome}");
-        Assert.True(allocated.Groups[1].Value == "0", $"Steady frames allocate on the game thread:\n{outcome.StdOut}");
-        return outcome;
-    }
-
-    private static void Save<T>(string path, T record, Log log) where T : new() =>
-        Assert.True(SaveFile.Save(path, SaveLoader<T>.Schema, SaveLoader<T>.ValuesOf(record), log));
+    /// <summary>A shot of the house from the class's cache; its steady frames must allocate nothing.</summary>
+    private SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe, int frames = 120) =>
+        Screenshots.Take(what, Screenshots.Gestures("--press", presses),
+            prepare: wardrobe is null ? null : (file, log) => Screenshots.Save(file("datosPlayer.dat"), wardrobe, log),
+            frames: frames, cache: _cache.Path, check: Screenshots.AssertSteadyFramesAllocateNothing);
 
     /// <summary>A point of the pet's picture on its side, below the cheek and above any outfit, where only the body shows.</summary>
     private const int SideX = 90, SideY = 330;
@@ -132,22 +110,6 @@ public class RoomScreenshotTests : IDisposable
         var x = (int)((HouseScene.PetX + (SideX - 256) / 512f * HouseScene.PetSize) * scale);
         var y = (int)(Height - (HouseScene.PetY - (SideY - 256) / 512f * HouseScene.PetSize) * scale);
         var seen = shot.GetPixel(x, y);
-        var distance = Math.Abs(seen.Red - expected.Red) + Math.Abs(seen.Green - expected.Green) + Math.Abs(seen.Blue - expected.Blue);
-        Assert.True(distance < 60, $"In {where} the pixel at ({x}, {y}) is {seen}, not the body colour {expected}.");
-    }
-
-    /// <summary>The share of sampled pixels that differ clearly between two pictures.</summary>
-    private static double Difference(SKBitmap a, SKBitmap b)
-    {
-        int differ = 0, total = 0;
-        for (var y = 0; y < a.Height; y += 8)
-        for (var x = 0; x < a.Width; x += 8)
-        {
-            var p = a.GetPixel(x, y);
-            var q = b.GetPixel(x, y);
-            if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 48) differ++;
-            total++;
-        }
-        return differ / (double)total;
+        Assert.True(Screenshots.Distance(seen, expected) < 60, $"In {where} the pixel at ({x}, {y}) is {seen}, not the body colour {expected}.");
     }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Mimo.Engine.Physics;
 using Mimo.Engine.Rendering;
+using Mimo.Engine.Scenes;
+using Mimo.Engine.Tests.Physics;
 using Mimo.Engine.Tests.Support;
 
 namespace Mimo.Engine.Tests;
@@ -48,7 +51,14 @@ public sealed class AllocationTests : IDisposable
         renderer.Build(_world.Scene, list, 1920, 1080);
         renderer.Build(_world.Scene, list, 1920, 1080);
         Assert.True(list.Count > BusyScene.Objects);
-        Assert.Equal(0, Allocations.Of(() => renderer.Build(_world.Scene, list, 1920, 1080), 200));
+        var camera = _world.Scene.Camera;
+        var step = 0;
+        // The camera pans across the tile layer, so that the visible tiles change from frame to frame.
+        Assert.Equal(0, Allocations.Of(() =>
+        {
+            camera.Position = new Vector2(step++ % 80 - 40, 0);
+            renderer.Build(_world.Scene, list, 1920, 1080);
+        }, 200));
     }
 
     [Fact]
@@ -66,5 +76,65 @@ public sealed class AllocationTests : IDisposable
             runtime.Input.SetPointer(at, held);
             runtime.Frame(TestWorld.Dt);
         }, 100));
+    }
+
+    [Fact]
+    public void A_physics_step_with_contacts_and_trigger_changes_allocates_nothing()
+    {
+        using var world = new TestWorld();
+        var counter = new TriggerCounter();
+        world.Load(scene => PhysicsCourse(scene, counter));
+        world.Frames(300);
+        var before = counter.Changes;
+        Assert.Equal(0, Allocations.Of(() => world.Runtime.Frame(TestWorld.Dt), 240));
+        Assert.True(counter.Changes > before, "triggers were entered and left while measured");
+        Assert.True(counter.Hits > 0);
+    }
+
+    /// <summary>A pile of bodies on the ground, trigger areas across it and a kinematic sweeper pushing through them.</summary>
+    private static void PhysicsCourse(Scene scene, TriggerCounter counter)
+    {
+        Bodies.Ground(scene);
+        Bodies.Box(scene, "Left", new Vector2(-10, 2), new Vector2(1, 5), null);
+        Bodies.Box(scene, "Right", new Vector2(10, 2), new Vector2(1, 5), null);
+        for (var i = 0; i < 40; i++)
+        {
+            var crate = Bodies.Box(scene, "Crate" + i, new Vector2(-6 + i % 10 * 1.3f, 1 + i / 10 * 1.2f), new Vector2(0.6f, 0.6f), BodyType.Dynamic);
+            if (i % 2 == 0) crate.Add(new CircleShape { Radius = 0.3f, Offset = new Vector2(0, 0.4f) });
+        }
+        for (var i = 0; i < 10; i++)
+            Bodies.Box(scene, "Area" + i, new Vector2(-7 + i * 1.5f, 1), new Vector2(1, 2), null, trigger: true).Add(counter.Clone());
+        var sweeper = Bodies.Box(scene, "Sweeper", new Vector2(-8, 0.5f), new Vector2(0.5f, 1), BodyType.Kinematic);
+        sweeper.Add(new Hook
+        {
+            EachPhysicsStep = h =>
+            {
+                var body = h.Owner.Require<PhysicsBody>();
+                var x = h.Owner.WorldPosition.X;
+                if (x < -8) body.Velocity = new Vector2(6, 0);
+                else if (x > 8) body.Velocity = new Vector2(-6, 0);
+                else if (body.Velocity == Vector2.Zero) body.Velocity = new Vector2(6, 0);
+            },
+        });
+        sweeper.Add(counter.Clone());
+    }
+
+    /// <summary>Counts trigger enters and exits and contacts without allocating; clones share the counts.</summary>
+    private sealed class TriggerCounter : Script
+    {
+        private readonly int[] _counts;
+
+        public TriggerCounter() : this(new int[2]) { }
+
+        private TriggerCounter(int[] counts) => _counts = counts;
+
+        public int Changes => _counts[0];
+        public int Hits => _counts[1];
+
+        public TriggerCounter Clone() => new(_counts);
+
+        protected internal override void OnTriggerEnter(Shape other) => _counts[0]++;
+        protected internal override void OnTriggerExit(Shape other) => _counts[0]++;
+        protected internal override void OnCollisionEnter(Shape other) => _counts[1]++;
     }
 }

@@ -41,6 +41,64 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("finishes", 0)]
+    [InlineData("is stopped", 1)]
+    [InlineData("throws", 2)]
+    [InlineData("belongs to an object that is deactivated", 3)]
+    public void A_routine_waiting_for_another_goes_on_once_the_other_has_ended(string because, int ending)
+    {
+        _world.Load(_ => { });
+        var host = Script();
+        var other = Script();
+        var otherDone = -1L;
+        var waiterDone = -1L;
+        IEnumerator<Wait> Other()
+        {
+            yield return Wait.Seconds(0.5f);
+            if (ending == 2) throw new InvalidOperationException("the other routine failed");
+            otherDone = Frame;
+        }
+        IEnumerator<Wait> Waiter(Routine routine)
+        {
+            yield return Wait.For(routine);
+            waiterDone = Frame;
+        }
+        var routine = other.StartRoutine(Other(), "Other");
+        host.StartRoutine(Waiter(routine));
+        _world.Frames(10);
+        Assert.Equal(-1L, waiterDone);
+        if (ending == 1) other.StopRoutine("Other");
+        if (ending == 3) other.Owner.SetActive(false);
+        var frames = _world.FramesUntil(() => waiterDone >= 0, 60);
+        Assert.True(frames > 0, because);
+        Assert.False(routine.IsRunning);
+        if (ending == 0) Assert.True(waiterDone >= otherDone && otherDone > 0);
+    }
+
+    [Fact]
+    public void Waiting_for_a_routine_that_has_already_ended_waits_to_the_next_frame()
+    {
+        _world.Load(_ => { });
+        var host = Script();
+        var done = host.StartRoutine(Empty());
+        Assert.False(done.IsRunning);
+        var resumed = -1L;
+        IEnumerator<Wait> Waiter()
+        {
+            var started = Frame;
+            yield return Wait.For(done);
+            resumed = Frame - started;
+        }
+        static IEnumerator<Wait> Empty()
+        {
+            yield break;
+        }
+        host.StartRoutine(Waiter());
+        _world.Frames(2);
+        Assert.Equal(1L, resumed);
+    }
+
     [Fact]
     public void GameTimeWaitsStandStillAtTimeScaleZeroWhileRealTimeWaitsRun()
     {

@@ -197,4 +197,22 @@ public sealed class UiEventTests : IDisposable
         _world.Pointer(new Vector2(1260, 540), false);
         Assert.Equal(["Item down", "Item begin 40,0", "Item drag 40,0"], _journal.Lines);
     }
+
+    [Theory]
+    // Held last frame, the host says up, an automated gesture says held: still held, no edge.
+    [InlineData(true, new[] { false, true }, true, false, false)]
+    // Up last frame: the same two calls are a press.
+    [InlineData(false, new[] { false, true }, true, true, false)]
+    // A press and a release within one frame are a tap: both edges.
+    [InlineData(false, new[] { true, false }, false, true, true)]
+    // Held last frame and released: a release.
+    [InlineData(true, new[] { true, false }, false, false, true)]
+    public void The_pointer_s_edges_are_taken_against_the_last_frame(bool heldBefore, bool[] calls, bool held, bool pressed, bool released)
+    {
+        var input = new Input.InputState();
+        input.SetPointer(Vector2.Zero, heldBefore);
+        input.EndFrame();
+        foreach (var call in calls) input.SetPointer(Vector2.Zero, call);
+        Assert.Equal((held, pressed, released), (input.PointerHeld, input.PointerPressed, input.PointerReleased));
+    }
 }

@@ -5,9 +5,10 @@ using Key = Mimo.Engine.Input.Key;
 namespace Mimo.Desktop.Input;
 
 /// <summary>
-/// Turns the desktop's devices into the engine's input of one frame: the mouse is the touch,
-/// A/D or the arrows and the gamepad's left stick are the joystick, Space or the A button jumps,
-/// the shoulders walk the house's rooms and B closes a panel.
+/// Turns the desktop's devices into the engine's controls of one frame: the mouse is the touch, the
+/// keyboard's keys and the gamepad's buttons and left stick are reported as they are, and the
+/// engine's binding tables make actions of them. Key events from the window are counted too, so
+/// that a key pressed and released between two frames still counts.
 /// </summary>
 public static class InputMapper
 {
@@ -16,6 +17,7 @@ public static class InputMapper
 
     private static readonly (Keys Device, Key Engine)[] KeyMap =
     [
+        (Keys.Space, Key.Space),
         (Keys.Left, Key.Left),
         (Keys.Right, Key.Right),
         (Keys.Up, Key.Up),
@@ -23,91 +25,76 @@ public static class InputMapper
         (Keys.A, Key.A),
         (Keys.D, Key.D),
         (Keys.W, Key.W),
+        (Keys.S, Key.S),
+        (Keys.E, Key.E),
+        (Keys.F, Key.F),
+        (Keys.Q, Key.Q),
+        (Keys.Tab, Key.Tab),
+        (Keys.D1, Key.Digit1),
+        (Keys.D2, Key.Digit2),
+        (Keys.D3, Key.Digit3),
         (Keys.Escape, Key.Escape),
         (Keys.Enter, Key.Enter),
     ];
 
-    /// <param name="pointerHeld">Whether the touch is held, when the caller knows better than the polled button (see <see cref="PointerLatch"/>).</param>
+    /// <summary>The engine's key for each device key code, or -1; an array so that events look up without allocating.</summary>
+    private static readonly int[] EngineKeyOf = BuildKeyLookup();
+
+    private static readonly (Buttons Device, PadInput Engine)[] PadMap =
+    [
+        (Buttons.A, PadInput.A),
+        (Buttons.B, PadInput.B),
+        (Buttons.X, PadInput.X),
+        (Buttons.Y, PadInput.Y),
+        (Buttons.Back, PadInput.Back),
+        (Buttons.Start, PadInput.Start),
+        (Buttons.LeftShoulder, PadInput.LeftShoulder),
+        (Buttons.RightShoulder, PadInput.RightShoulder),
+        (Buttons.DPadLeft, PadInput.DPadLeft),
+        (Buttons.DPadRight, PadInput.DPadRight),
+        (Buttons.DPadUp, PadInput.DPadUp),
+        (Buttons.DPadDown, PadInput.DPadDown),
+    ];
+
+    private static int[] BuildKeyLookup()
+    {
+        var lookup = new int[256];
+        Array.Fill(lookup, -1);
+        foreach (var (device, engine) in KeyMap) lookup[(int)device] = (int)engine;
+        return lookup;
+    }
+
+    /// <param name="pointerHeld">Whether the touch is held, when the caller knows better than the polled button (see <see cref="PressLatch"/>).</param>
     public static void Apply(InputState input, in KeyboardState keys, in MouseState mouse, in GamePadState pad, bool? pointerHeld = null)
     {
         input.SetPointer(new System.Numerics.Vector2(mouse.X, mouse.Y), pointerHeld ?? mouse.LeftButton == ButtonState.Pressed);
-
-        for (var i = 0; i < KeyMap.Length; i++)
-            input.SetKey(KeyMap[i].Engine, keys.IsKeyDown(KeyMap[i].Device) || PadHolds(KeyMap[i].Engine, pad));
-        var jump = keys.IsKeyDown(Keys.Space) || (pad.IsConnected && pad.Buttons.A == ButtonState.Pressed);
-        input.SetKey(Key.Space, jump);
-
-        input.JoystickX = JoystickX(keys, pad);
+        for (var i = 0; i < KeyMap.Length; i++) input.SetKey(KeyMap[i].Engine, keys.IsKeyDown(KeyMap[i].Device));
+        var connected = pad.IsConnected;
+        for (var i = 0; i < PadMap.Length; i++) input.SetPad(PadMap[i].Engine, connected && pad.IsButtonDown(PadMap[i].Device) ? 1f : 0f);
+        input.SetPadStick(connected ? Stick(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y) : System.Numerics.Vector2.Zero);
     }
 
-    /// <summary>The gamepad's shoulders and B stand for the arrows and Escape, so the house works from the sofa too.</summary>
-    private static bool PadHolds(Key key, in GamePadState pad) => pad.IsConnected && key switch
+    /// <summary>Reports a key event from the window; keys the game does not bind are ignored.</summary>
+    public static void KeyEvent(InputState input, Keys key, bool down)
     {
-        Key.Left => pad.Buttons.LeftShoulder == ButtonState.Pressed,
-        Key.Right => pad.Buttons.RightShoulder == ButtonState.Pressed,
-        Key.Escape => pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed,
-        _ => false,
-    };
+        var index = (uint)key < (uint)EngineKeyOf.Length ? EngineKeyOf[(int)key] : -1;
+        if (index >= 0) input.KeyEvent((Key)index, down);
+    }
 
-    /// <summary>Keys give full deflection; the stick adds its own value outside the dead zone; the sum is clamped.</summary>
-    public static float JoystickX(in KeyboardState keys, in GamePadState pad)
+    /// <summary>The stick with its dead zone taken out, so that a resting stick is exactly centred.</summary>
+    public static System.Numerics.Vector2 Stick(float x, float y) =>
+        new(MathF.Abs(x) > StickDeadZone ? x : 0f, MathF.Abs(y) > StickDeadZone ? y : 0f);
+
+    /// <summary>An axis action's value from the held keys alone, through the keyboard's bindings.</summary>
+    public static float KeyAxis(in KeyboardState keys, InputAction action)
     {
         var x = 0f;
-        if (keys.IsKeyDown(Keys.A) || keys.IsKeyDown(Keys.Left)) x -= 1f;
-        if (keys.IsKeyDown(Keys.D) || keys.IsKeyDown(Keys.Right)) x += 1f;
-        if (pad.IsConnected)
+        foreach (var binding in InputBindings.Keyboard)
         {
-            var stick = pad.ThumbSticks.Left.X;
-            if (MathF.Abs(stick) > StickDeadZone) x += stick;
-            if (pad.DPad.Left == ButtonState.Pressed) x -= 1f;
-            if (pad.DPad.Right == ButtonState.Pressed) x += 1f;
+            if (binding.Action != action) continue;
+            for (var i = 0; i < KeyMap.Length; i++)
+                if (KeyMap[i].Engine == binding.Control && keys.IsKeyDown(KeyMap[i].Device)) x += binding.Direction;
         }
         return Math.Clamp(x, -1f, 1f);
-    }
-}
-
-/// <summary>
-/// Decides whether the touch is held this frame from the polled button and the presses and releases
-/// counted since the last frame. A whole click between two polls becomes a press this frame and a
-/// release the next; a release and a new press between two polls become a release this frame, so
-/// that the game sees every press as its own.
-/// </summary>
-public sealed class PointerLatch
-{
-    private bool _reported;
-    private bool _releaseNext;
-    private bool _pressNext;
-
-    public bool Next(bool polledHeld, int downs, int ups)
-    {
-        bool held;
-        if (_releaseNext)
-        {
-            // The frame after a tap is its release; a whole new tap meanwhile is pressed on the next frame.
-            _releaseNext = false;
-            _pressNext = !polledHeld && downs > 0;
-            held = false;
-        }
-        else if (_pressNext)
-        {
-            _pressNext = false;
-            _releaseNext = !polledHeld;
-            held = true;
-        }
-        else if (!_reported && !polledHeld && downs > 0)
-        {
-            _releaseNext = true;
-            held = true;
-        }
-        else if (_reported && polledHeld && ups > 0)
-        {
-            held = false;
-        }
-        else
-        {
-            held = polledHeld;
-        }
-        _reported = held;
-        return held;
     }
 }

@@ -59,7 +59,7 @@ public sealed class MouseClicks : IDisposable
     }
 
     /// <summary>The SDL library MonoGame uses: its copy in the build output first, then the system's.</summary>
-    private static bool TryLoadSdl(out IntPtr handle)
+    internal static bool TryLoadSdl(out IntPtr handle)
     {
         var arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
         string[] candidates =

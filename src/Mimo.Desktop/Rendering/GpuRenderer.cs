@@ -37,11 +37,14 @@ public sealed class GpuRenderer : IDisposable
         var pp = device.PresentationParameters;
         Store = new SpriteStore(_pages, loader, log, SpriteStore.ScaleOf(pp.BackBufferWidth, pp.BackBufferHeight));
         // A small glyph atlas to start with: the house's texts fill a fraction of the default 1024 x 1024.
-        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512 });
+        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, GlyphRenderer = RenderGlyph });
         _fonts.AddFont(fontData);
     }
 
     public SpriteStore Store { get; }
+
+    /// <summary>True when the last frame drawn rasterised glyphs it had not drawn before (a load, not a steady frame).</summary>
+    public bool MadeGlyphsLastFrame { get; private set; }
 
     /// <summary>Texture memory the sprites hold, in bytes.</summary>
     public long TextureBytes => _pages.Bytes;
@@ -59,6 +62,7 @@ public sealed class GpuRenderer : IDisposable
     /// <summary>Draws the list to the current render target.</summary>
     private void DrawTo(RenderList list)
     {
+        MadeGlyphsLastFrame = false;
         Store.Prepare(list);
         var items = list.Items;
         if (items.Length == 0 || !CoversScreen(in items[0], list)) _device.Clear(Opaque(list.Background));
@@ -71,6 +75,13 @@ public sealed class GpuRenderer : IDisposable
             else DrawText(in cmd);
         }
         if (_blend is not null) _batch.End();
+    }
+
+    /// <summary>The font system's own glyph painting, noted: a glyph drawn for the first time is made once, with its objects.</summary>
+    private void RenderGlyph(byte[] input, byte[] output, GlyphRenderOptions options)
+    {
+        MadeGlyphsLastFrame = true;
+        GlyphRenderers.Default(input, output, options);
     }
 
     /// <summary>Starts the batch again when the blending or the sampling changes.</summary>

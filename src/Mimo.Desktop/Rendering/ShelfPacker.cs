@@ -71,13 +71,16 @@ public sealed class ShelfPacker(int size)
     /// <summary>One row of the page: its free spans, in order along the row.</summary>
     private sealed class Shelf
     {
-        private readonly List<(int X, int Width)> _free;
+        /// <summary>Free spans a shelf holds before its list grows: freeing room in a steady scene allocates nothing.</summary>
+        private const int SpanCapacity = 16;
+
+        private readonly List<(int X, int Width)> _free = new(SpanCapacity);
 
         public Shelf(int y, int height, int width)
         {
             Y = y;
             Height = height;
-            _free = [(0, width)];
+            _free.Add((0, width));
         }
 
         public int Y { get; }

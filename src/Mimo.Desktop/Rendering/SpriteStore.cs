@@ -93,7 +93,10 @@ public sealed class SpriteStore : IDisposable
 
     public int Count => _held.Count;
 
-    /// <summary>True when the last <see cref="Prepare(RenderList)"/> had to paint, read or upload art (a load, not a steady frame).</summary>
+    /// <summary>
+    /// True when the last <see cref="Prepare(RenderList)"/> had to paint, read, upload or let go of art
+    /// (a load, not a steady frame: a texture let go is deleted through the graphics device's own queue).
+    /// </summary>
     public bool LoadedLastFrame { get; private set; }
 
     /// <summary>The canvas scale of a window: how much larger than the 1920 x 1080 canvas it draws.</summary>
@@ -241,6 +244,7 @@ public sealed class SpriteStore : IDisposable
             if (!stored.IsEmpty) _pages.Remove(stored.Slot);
             _held.Remove(sprite);
         }
+        if (_letGo.Count > 0) LoadedLastFrame = true;
         if (_letGo.Count > 0 && _log.IsDebugEnabled) _log.Debug($"Let go of {_letGo.Count} sprites; {_held.Count} held.");
         _letGo.Clear();
     }

@@ -134,7 +134,9 @@ public sealed class SpriteTrack : StepTrack<Sprite>
     public override void Apply(SceneObject target, float time)
     {
         var sprite = ValueAt(time, out var any);
-        if (any && target.Get<Visual>() is { } visual) visual.Sprite = sprite;
+        if (!any) return;
+        if (target.Get<Visual>() is { } visual) visual.Sprite = sprite;
+        else if (target.Get<SpriteRenderer>() is { } renderer) renderer.Sprite = sprite;
     }
 }
 
@@ -190,6 +192,7 @@ public sealed class TintTrack : BlendTrack<Color>
     {
         if (!TryValueAt(time, out var c)) return;
         if (target.Get<Visual>() is { } visual) visual.Color = c;
+        else if (target.Get<Drawable>() is { } drawable) drawable.Color = c;
         else if (target.Get<UiText>() is { } text) text.Color = c;
     }
 }
@@ -203,6 +206,7 @@ public sealed class AlphaTrack : BlendTrack<float>
     {
         if (!TryValueAt(time, out var alpha)) return;
         if (target.Get<Visual>() is { } visual) visual.Color = visual.Color.WithAlpha(alpha);
+        else if (target.Get<Drawable>() is { } drawable) drawable.Color = drawable.Color.WithAlpha(alpha);
         else if (target.Get<UiText>() is { } text) text.Color = text.Color.WithAlpha(alpha);
     }
 }

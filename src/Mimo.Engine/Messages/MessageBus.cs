@@ -18,14 +18,7 @@ public static class MessageBus
         {
             if (components[i] is not Script script) continue;
             if (!HandlerTable.For(script.GetType()).TryGet(name, out var handler)) continue;
-            try
-            {
-                handler(script, arg);
-            }
-            catch (Exception e)
-            {
-                target.Scene.Failed(script, "operation " + name, e);
-            }
+            Guard.Run(script, script, arg, handler, "operation", name);
             handled++;
         }
         if (handled == 0)

@@ -1,3 +1,5 @@
+using Mimo.Engine.Scenes;
+
 namespace Mimo.Engine.Platform;
 
 /// <summary>How a shown advert ended.</summary>
@@ -84,6 +86,21 @@ public sealed class AdCallbacks
 
     private readonly record struct Pending(Kind Kind, string Text, AdResult Result);
 
+    private static readonly Action<IAdListener, Pending> Notify;
+
+    // A type constructor makes the delegate with the first callbacks object, not at the first
+    // delivery, which comes in the middle of a steady scene.
+    static AdCallbacks() => Notify = static (listener, item) =>
+    {
+        switch (item.Kind)
+        {
+            case Kind.Ready: listener.OnAdReady(item.Text); break;
+            case Kind.Started: listener.OnAdStarted(item.Text); break;
+            case Kind.Finished: listener.OnAdFinished(item.Text, item.Result); break;
+            case Kind.Error: listener.OnAdError(item.Text); break;
+        }
+    };
+
     // Sized from the start: the first events come a while into a steady scene.
     private readonly List<IAdListener> _listeners = new(8);
     private readonly List<IAdListener> _snapshot = new(8);
@@ -123,13 +140,9 @@ public sealed class AdCallbacks
             {
                 var listener = _snapshot[j];
                 if (!IsListening(listener)) continue;
-                switch (item.Kind)
-                {
-                    case Kind.Ready: listener.OnAdReady(item.Text); break;
-                    case Kind.Started: listener.OnAdStarted(item.Text); break;
-                    case Kind.Finished: listener.OnAdFinished(item.Text, item.Result); break;
-                    case Kind.Error: listener.OnAdError(item.Text); break;
-                }
+                // A script that listens is called through the guard like any other script entry.
+                if (listener is Component script) Guard.Run(script, listener, item, Notify, "advert callback");
+                else Notify(listener, item);
             }
         }
         _delivering.Clear();

@@ -50,6 +50,9 @@ public sealed class RenderList
 
     internal void Clear() => Count = 0;
 
+    /// <summary>Adds a command after the scene's: what a host draws over the game itself (its pause notice).</summary>
+    public ref DrawCommand Append() => ref Next();
+
     internal ref DrawCommand Next()
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
@@ -59,95 +62,68 @@ public sealed class RenderList
     }
 }
 
-/// <summary>Fills a render list from a scene: world sprites by sorting order, then each canvas in hierarchy order.</summary>
+/// <summary>
+/// Fills a render list from a scene: the world's layers from the drawable registry (see
+/// <see cref="WorldRenderer"/>), then each canvas in hierarchy order.
+/// </summary>
 public sealed class SceneRenderer
 {
-    private readonly List<SpriteRenderer> _sprites = [];
-
     public void Build(Scene scene, RenderList list, int screenWidth, int screenHeight)
     {
         list.Clear();
         list.ScreenWidth = screenWidth;
         list.ScreenHeight = screenHeight;
         list.Background = scene.Camera.Background;
-        BuildWorld(scene, list, screenWidth, screenHeight);
+        WorldRenderer.Build(scene, list, screenWidth, screenHeight);
         // Index loops: a foreach over the read-only list interfaces would allocate an enumerator per object each frame.
         var canvases = scene.Events.Canvases;
         for (var i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsLive) AddUi(canvases[i].Owner, canvases[i], list);
+            if (canvases[i].IsLive) AddUi(canvases[i].Owner, canvases[i], list, UiLook.Plain);
     }
 
-    private void BuildWorld(Scene scene, RenderList list, int screenWidth, int screenHeight)
+    /// <summary>
+    /// What the buttons above an element say about its look: a tint multiplied in, and a scale
+    /// about a point (canvas units), composed down the tree as p * Scale + Offset.
+    /// </summary>
+    private readonly record struct UiLook(Color Tint, float Scale, Vector2 Offset)
     {
-        _sprites.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectSprites(roots[i]);
-        _sprites.Sort(ByOrder);
-        var camera = scene.Camera;
-        var pixelsPerUnit = screenHeight / (2 * camera.HalfHeight);
-        var centre = new Vector2(screenWidth / 2f, screenHeight / 2f);
-        foreach (var s in _sprites)
+        public static readonly UiLook Plain = new(Color.White, 1f, Vector2.Zero);
+
+        public UiLook Under(UiButton button, Rect rect)
         {
-            var sprite = s.Sprite!;
-            var scale = s.Owner.WorldScale;
-            var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * pixelsPerUnit;
-            var pos = s.Owner.WorldPosition - camera.Position;
-            var pivotOffset = (new Vector2(0.5f, 0.5f) - sprite.Pivot) * size;
-            var screen = centre + new Vector2(pos.X * pixelsPerUnit + pivotOffset.X, -(pos.Y * pixelsPerUnit + pivotOffset.Y));
-            ref var cmd = ref list.Next();
-            cmd.Kind = DrawKind.Sprite;
-            cmd.Sprite = sprite;
-            cmd.X = screen.X - size.X / 2;
-            cmd.Y = screen.Y - size.Y / 2;
-            cmd.Width = size.X;
-            cmd.Height = size.Y;
-            cmd.Rotation = s.Owner.LocalRotation;
-            cmd.Color = s.Color;
-            cmd.FlipX = s.FlipX ^ (scale.X < 0);
-            cmd.FlipY = s.FlipY ^ (scale.Y < 0);
+            var s = button.Scale;
+            // Scaling by s about the button's centre c maps p to p * s + c * (1 - s), applied after this look.
+            var offset = Offset * s + rect.Center * (1 - s);
+            return new UiLook(Tint * button.Tint, Scale * s, offset);
         }
+
+        public Rect Apply(Rect r) => Scale == 1f && Offset == Vector2.Zero
+            ? r
+            : new Rect(r.X * Scale + Offset.X, r.Y * Scale + Offset.Y, r.Width * Scale, r.Height * Scale);
     }
 
-    private void CollectSprites(SceneObject obj)
-    {
-        if (!obj.ActiveSelf) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is SpriteRenderer { Enabled: true, Sprite: not null } s && s.Color.A > 0) _sprites.Add(s);
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) CollectSprites(children[i]);
-    }
-
-    private static void AddUi(SceneObject obj, Canvas canvas, RenderList list)
+    private static void AddUi(SceneObject obj, Canvas canvas, RenderList list, UiLook look)
     {
         if (!obj.ActiveSelf) return;
         var rt = obj.Get<RectTransform>();
         if (rt is not null)
         {
+            var rect = rt.WorldRect;
+            if (obj.Get<UiButton>() is { Enabled: true } button) look = look.Under(button, look.Apply(rect));
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++)
             {
                 var c = components[i];
                 if (!c.Enabled) continue;
-                if (c is UiImage { Sprite: not null } image && image.Color.A > 0) AddImage(image, rt.WorldRect, canvas, list);
-                else if (c is UiText text && text.Text.Length > 0 && text.Color.A > 0) AddText(text, rt.WorldRect, canvas, list);
+                if (c is UiImage { Sprite: not null } image && image.Color.A > 0) AddImage(image, look.Apply(rect), look.Tint, canvas, list);
+                else if (c is UiText text && text.Text.Length > 0 && text.Color.A > 0) AddText(text, look.Apply(rect), look, canvas, list);
             }
         }
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) AddUi(children[i], canvas, list);
+        for (var i = 0; i < children.Count; i++) AddUi(children[i], canvas, list, look);
     }
 
-    /// <summary>
-    /// Sorting order, then creation order. A cached delegate: sorting with an IComparer would make a new
-    /// delegate from its Compare on every call.
-    /// </summary>
-    private static readonly Comparison<SpriteRenderer> ByOrder = static (a, b) =>
-    {
-        var order = a.SortingOrder.CompareTo(b.SortingOrder);
-        return order != 0 ? order : a.Owner.Serial.CompareTo(b.Owner.Serial);
-    };
-
-    private static void AddImage(UiImage image, Rect rect, Canvas canvas, RenderList list)
+    private static void AddImage(UiImage image, Rect rect, Color tint, Canvas canvas, RenderList list)
     {
         var sprite = image.Sprite!;
         if (image.PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
@@ -163,20 +139,17 @@ public sealed class SceneRenderer
         cmd.Sprite = sprite;
         Place(ref cmd, rect, canvas);
         cmd.Rotation = image.Owner.LocalRotation;
-        var color = image.Color;
-        // A button that cannot be pressed is drawn dimmed.
-        if (image.Owner.Get<UiButton>() is { Interactable: false }) color = color * new Color(0.6f, 0.6f, 0.6f, 0.75f);
-        cmd.Color = color;
+        cmd.Color = image.Color * tint;
     }
 
-    private static void AddText(UiText text, Rect rect, Canvas canvas, RenderList list)
+    private static void AddText(UiText text, Rect rect, UiLook look, Canvas canvas, RenderList list)
     {
         ref var cmd = ref list.Next();
         cmd.Kind = DrawKind.Text;
         cmd.Text = text.Text;
         Place(ref cmd, rect, canvas);
-        cmd.FontSize = text.FontSize * canvas.ScaleFactor;
-        cmd.Color = text.Color;
+        cmd.FontSize = text.FontSize * look.Scale * canvas.ScaleFactor;
+        cmd.Color = text.Color * look.Tint;
         cmd.Align = text.Align;
     }
 

@@ -26,21 +26,9 @@ public sealed class RoutineRunner(Clock clock)
     /// <summary>Runs the routine up to its next wait and measures the wait from this frame.</summary>
     private void Step(Routine routine)
     {
-        bool more;
         routine.Executing = true;
-        try
-        {
-            more = routine.IsRunning && routine.Steps.MoveNext();
-        }
-        catch (Exception e)
-        {
-            routine.Owner.Scene.Runtime.Log.Error($"Routine {routine.Name} of {routine.Owner.GetType().Name} failed: {e}");
-            more = false;
-        }
-        finally
-        {
-            routine.Executing = false;
-        }
+        var more = routine.IsRunning && Guard.Ask(routine.Owner, routine, static r => r.Steps.MoveNext(), "routine", routine.Name);
+        routine.Executing = false;
         if (!more || !routine.IsRunning)
         {
             Finish(routine);
@@ -83,6 +71,7 @@ public sealed class RoutineRunner(Clock clock)
         {
             WaitKind.GameSeconds => clock.Time >= r.ResumeAt,
             WaitKind.RealSeconds => clock.RealTime >= r.ResumeAt,
+            WaitKind.Routine => r.Current.Other is not { IsRunning: true },
             _ => true,
         };
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Physics;
+using Mimo.Engine.Rendering;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Ui;
 
@@ -18,12 +19,17 @@ public sealed class Scene
     private readonly List<Script> _startBatch = [];
     private readonly List<Animator> _animators = [];
     private readonly List<AudioSource> _audioSources = [];
-    // Sized from the start: the first timed removal often comes long after the scene is built.
-    private readonly List<(SceneObject Target, double At)> _removals = new(32);
-    private readonly List<SceneObject> _removeNow = [];
+    // Sized for a busy frame up front: the first removals of a scene do not grow them.
+    private const int RemovalCapacity = 32;
+    private const int SpareCapacity = 8;
+
+    private readonly List<(SceneObject Target, double At, int Life)> _removals = new(RemovalCapacity);
+    private readonly List<SceneObject> _removeNow = new(RemovalCapacity);
+    private readonly Dictionary<Template, Stack<SceneObject>> _spares = [];
     private int _serial;
     private int _buildDepth;
     private bool _begun;
+    private PhysicsWorld? _physics;
 
     internal Scene(Runtime runtime, string name)
     {
@@ -37,21 +43,31 @@ public sealed class Scene
     public string Name { get; }
     public List<SceneObject> Roots { get; } = [];
     public Camera Camera { get; } = new();
+
+    /// <summary>The live world drawables by layer, in drawing order.</summary>
+    public DrawableRegistry Drawables { get; } = new();
     public RoutineRunner Routines { get; }
     public EventSystem Events { get; }
     public IReadOnlyList<AudioSource> AudioSources => _audioSources;
     public IReadOnlyList<Script> Scripts => _scripts;
 
-    /// <summary>The physics world stepped at each fixed step, when the scene has one.</summary>
-    public IPhysicsWorld? Physics { get; set; }
+    /// <summary>The scene's physics, made when first asked for (the first body or shape added).</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+
+    public bool HasPhysics => _physics is not null;
+
+    /// <summary>Set once the scene has ended; reports and steps still under way stop.</summary>
+    public bool IsUnloaded { get; private set; }
 
     /// <summary>Creates an object at the root or under a parent.</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(this, name) { Serial = _serial++ };
+        var obj = new SceneObject(this, name) { Serial = NextSerial() };
         obj.AttachInitial(parent);
         return obj;
     }
+
+    internal int NextSerial() => _serial++;
 
     internal SceneObject CreateDetached(string name, SceneObject? parent)
     {
@@ -79,7 +95,10 @@ public sealed class Scene
     {
         try
         {
-            return template.Build(this, parent);
+            if (template.Reused && TakeSpare(template, parent) is { } spare) return spare;
+            var root = template.Build(this, parent);
+            if (template.Reused) root.Record = new CopyRecord(SparesOf(template), root);
+            return root;
         }
         finally
         {
@@ -87,9 +106,52 @@ public sealed class Scene
         }
     }
 
+    /// <summary>A removed copy of the template, put back as the template built it, in place of a new one.</summary>
+    private SceneObject? TakeSpare(Template template, SceneObject? parent)
+    {
+        if (!_spares.TryGetValue(template, out var spares) || !spares.TryPeek(out var spare)) return null;
+        var record = spare.Record!;
+        if (record.HasPhysics && Physics.Steps <= record.RemovedAtStep) return null;
+        spares.Pop();
+        _buildDepth++;
+        // Placed first, so that its parts are filed as live or not by where the copy now is.
+        spare.AttachInitial(parent);
+        record.Restore(this);
+        return spare;
+    }
+
+    // Made with the template's first copy, so that putting copies away later allocates nothing.
+    private Stack<SceneObject> SparesOf(Template template)
+    {
+        if (!_spares.TryGetValue(template, out var spares)) _spares[template] = spares = new Stack<SceneObject>(SpareCapacity);
+        return spares;
+    }
+
+    /// <summary>Files a restored copy's component with the scene as adding it did; its steps run again from its creation.</summary>
+    internal void Refile(Component component)
+    {
+        if (component is Script s) s.Created = s.Started = s.StartQueued = s.Activated = false;
+        component.OnAttached();
+        OnComponentAdded(component);
+    }
+
     private void FinishBuild(SceneObject root)
     {
         if (_begun && _buildDepth == 0 && root.ActiveInScene) CreateTree(root);
+    }
+
+    /// <summary>
+    /// Holds the creation steps of everything made until <see cref="EndBatch"/>, which runs them for the
+    /// given roots: a map's objects are created once their values and references are all set.
+    /// </summary>
+    internal void BeginBatch() => _buildDepth++;
+
+    internal void EndBatch(IReadOnlyList<SceneObject> roots)
+    {
+        _buildDepth--;
+        if (!_begun || _buildDepth > 0) return;
+        foreach (var root in roots)
+            if (root.ActiveInScene) CreateTree(root);
     }
 
     public SceneObject? Find(string name)
@@ -119,7 +181,7 @@ public sealed class Scene
     public void Remove(SceneObject target, float delaySeconds = 0)
     {
         if (target.IsRemoved) return;
-        _removals.Add((target, Runtime.Clock.Time + Math.Max(0, delaySeconds)));
+        _removals.Add((target, Runtime.Clock.Time + Math.Max(0, delaySeconds), target.Life));
     }
 
     /// <summary>Runs the creation step of every script on an active object: all of them before any start step.</summary>
@@ -137,6 +199,7 @@ public sealed class Scene
             case Script script: _scripts.Add(script); break;
             case Animator animator: _animators.Add(animator); break;
             case AudioSource source: _audioSources.Add(source); break;
+            case Drawable drawable: Drawables.Attach(drawable); break;
             case Canvas canvas:
                 canvas.Resize(Runtime.ScreenWidth, Runtime.ScreenHeight);
                 Events.AddCanvas(canvas);
@@ -147,6 +210,7 @@ public sealed class Scene
 
     internal void OnActiveChanged(SceneObject obj, bool active)
     {
+        Drawables.RefreshTree(obj);
         if (!_begun || _buildDepth > 0) return;
         if (active) CreateTree(obj);
         else DeactivateTree(obj);
@@ -168,14 +232,7 @@ public sealed class Scene
         if (!s.Created)
         {
             s.Created = true;
-            try
-            {
-                s.OnCreate();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "creation step", e);
-            }
+            Guard.Run(s, static s => s.OnCreate(), "creation step");
         }
         if (s.Owner.ActiveInScene && !s.Owner.IsRemoved)
         {
@@ -188,7 +245,7 @@ public sealed class Scene
             if (!s.Activated)
             {
                 s.Activated = true;
-                s.OnActivate();
+                Guard.Run(s, static s => s.OnActivate(), "activation step");
             }
         }
     }
@@ -205,7 +262,7 @@ public sealed class Scene
                 if (s.Activated)
                 {
                     s.Activated = false;
-                    s.OnDeactivate();
+                    Guard.Run(s, static s => s.OnDeactivate(), "deactivation step");
                 }
             }
             if (c is AudioSource a) a.Stop();
@@ -214,10 +271,6 @@ public sealed class Scene
         for (var i = 0; i < obj.Children.Count; i++)
             if (obj.Children[i].ActiveSelf) DeactivateTree(obj.Children[i]);
     }
-
-    /// <summary>A script's fault is logged and the game goes on: one broken step must not end the run.</summary>
-    internal void Failed(Script script, string step, Exception e) =>
-        Runtime.Log.Error($"The {step} of {script.GetType().Name} on {script.Owner.Name} failed: {e}");
 
     internal void RunStartSteps()
     {
@@ -247,14 +300,7 @@ public sealed class Scene
             s.StartQueued = false;
             if (!s.IsLive || s.Started) continue;
             s.Started = true;
-            try
-            {
-                s.OnStart();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "start step", e);
-            }
+            Guard.Run(s, static s => s.OnStart(), "start step");
         }
         _startBatch.Clear();
     }
@@ -267,16 +313,12 @@ public sealed class Scene
         {
             var s = _scripts[i];
             if (!s.Started || !s.IsLive) continue;
-            try
-            {
-                s.OnPhysicsStep();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "physics step", e);
-            }
+            Guard.Run(s, static s => s.OnPhysicsStep(), "physics step");
         }
     }
+
+    /// <summary>The physics world's fixed step, when the scene has physics.</summary>
+    internal void StepPhysics(float seconds) => _physics?.Step(seconds);
 
     internal void RunFrameSteps()
     {
@@ -286,14 +328,7 @@ public sealed class Scene
         {
             var s = _scripts[i];
             if (!s.Started || !s.IsLive) continue;
-            try
-            {
-                s.OnFrame();
-            }
-            catch (Exception e)
-            {
-                Failed(s, "frame step", e);
-            }
+            Guard.Run(s, static s => s.OnFrame(), "frame step");
         }
     }
 
@@ -313,8 +348,10 @@ public sealed class Scene
         var now = Runtime.Clock.Time;
         for (var i = _removals.Count - 1; i >= 0; i--)
         {
-            if (_removals[i].At > now) continue;
-            _removeNow.Add(_removals[i].Target);
+            var (target, at, life) = _removals[i];
+            if (at > now) continue;
+            // A removal asked for in an earlier life of a reused copy is not this copy's.
+            if (life == target.Life) _removeNow.Add(target);
             _removals.RemoveAt(i);
         }
         if (_removeNow.Count == 0) return;
@@ -323,7 +360,9 @@ public sealed class Scene
             if (target.IsRemoved) continue;
             if (target.ActiveInScene) DeactivateTree(target);
             RemoveTree(target);
+            Drawables.RefreshTree(target);
             target.DetachForRemoval();
+            if (target.Record is { } record && record.Matches()) KeepSpare(target, record);
         }
         _removeNow.Clear();
         _scripts.RemoveAll(static s => s.Owner.IsRemoved);
@@ -333,11 +372,27 @@ public sealed class Scene
         Events.ForgetRemoved();
     }
 
+    /// <summary>Keeps a removed copy of a reused template for the next copy; its routines end with it.</summary>
+    private void KeepSpare(SceneObject copy, CopyRecord record)
+    {
+        StopRoutines(copy);
+        record.RemovedAtStep = _physics?.Steps ?? 0;
+        record.Spares.Push(copy);
+    }
+
+    private void StopRoutines(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Script s) Routines.StopAll(s);
+        for (var i = 0; i < obj.Children.Count; i++) StopRoutines(obj.Children[i]);
+    }
+
     private void RemoveTree(SceneObject obj)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Script s && s.Created) s.OnRemove();
+            if (components[i] is Script s && s.Created) Guard.Run(s, static s => s.OnRemove(), "removal step");
         obj.IsRemoved = true;
         for (var i = 0; i < obj.Children.Count; i++) RemoveTree(obj.Children[i]);
     }
@@ -345,12 +400,16 @@ public sealed class Scene
     /// <summary>Ends the scene: every object is removed and every routine stops.</summary>
     internal void Unload()
     {
+        IsUnloaded = true;
         foreach (var root in Roots.ToArray()) RemoveTree(root);
+        _physics?.Clear();
         Routines.Clear();
+        Drawables.Clear();
         Roots.Clear();
         _scripts.Clear();
         _startQueue.Clear();
         _animators.Clear();
         _audioSources.Clear();
+        _spares.Clear();
     }
 }

@@ -30,6 +30,12 @@ public sealed class SceneObject
     /// <summary>Set when the object has been removed from its scene.</summary>
     public bool IsRemoved { get; internal set; }
 
+    /// <summary>How a copy of a reused template stood when built: set on the copy's root.</summary>
+    internal CopyRecord? Record { get; set; }
+
+    /// <summary>How many times the object has been handed out again as a copy of a reused template.</summary>
+    internal int Life { get; set; }
+
     /// <summary>Order of creation in the scene; breaks ties in drawing order.</summary>
     public int Serial { get; internal set; }
 
@@ -41,27 +47,63 @@ public sealed class SceneObject
 
     public Vector2 LocalScale { get; set; } = Vector2.One;
 
-    /// <summary>Rotation in degrees, counter-clockwise.</summary>
+    /// <summary>Rotation in degrees, counter-clockwise, about the object's position.</summary>
     public float LocalRotation { get; set; }
 
-    /// <summary>Drawing depth used by sprites and by the "depth 0" resets of dragged images.</summary>
-    public float Depth { get; set; }
+    /// <summary>
+    /// The object's place in the world, composed down the tree: a child is placed by its parent's
+    /// position, turned by its parent's rotation and stretched by its parent's scale (axis by axis:
+    /// a turned child of a parent scaled unevenly keeps its own shape).
+    /// </summary>
+    public void GetWorldTransform(out Vector2 position, out float rotation, out Vector2 scale)
+    {
+        if (Parent is null)
+        {
+            position = _localPosition;
+            rotation = LocalRotation;
+            scale = LocalScale;
+            return;
+        }
+        Parent.GetWorldTransform(out var parentPosition, out var parentRotation, out var parentScale);
+        position = parentPosition + Rotate(_localPosition * parentScale, parentRotation);
+        rotation = parentRotation + LocalRotation;
+        scale = parentScale * LocalScale;
+    }
 
     public Vector2 WorldScale => Parent is null ? LocalScale : Parent.WorldScale * LocalScale;
 
+    /// <summary>Degrees, counter-clockwise: the object's own rotation and every parent's.</summary>
+    public float WorldRotation => Parent is null ? LocalRotation : Parent.WorldRotation + LocalRotation;
+
     public Vector2 WorldPosition
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            GetWorldTransform(out var position, out _, out _);
+            return position;
+        }
         set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public Vector2 TransformPoint(Vector2 local) => WorldPosition + local * WorldScale;
+    public Vector2 TransformPoint(Vector2 local)
+    {
+        GetWorldTransform(out var position, out var rotation, out var scale);
+        return position + Rotate(local * scale, rotation);
+    }
 
     public Vector2 InverseTransformPoint(Vector2 world)
     {
-        var scale = WorldScale;
-        var delta = world - WorldPosition;
+        GetWorldTransform(out var position, out var rotation, out var scale);
+        var delta = Rotate(world - position, -rotation);
         return new Vector2(scale.X == 0 ? 0 : delta.X / scale.X, scale.Y == 0 ? 0 : delta.Y / scale.Y);
+    }
+
+    /// <summary>Turns a vector counter-clockwise by degrees.</summary>
+    public static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
     public bool ActiveSelf => _activeSelf;
@@ -165,6 +207,9 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is null) Scene.Roots.Add(this); else parent._children.Add(this);
     }
+
+    /// <summary>Sets the object's own flag back while it is out of the scene, without the activation steps.</summary>
+    internal void RestoreActive(bool active) => _activeSelf = active;
 
     internal void DetachForRemoval()
     {

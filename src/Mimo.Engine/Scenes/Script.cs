@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Messages;
+using Mimo.Engine.Physics;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Timing;
 
@@ -36,6 +37,21 @@ public abstract class Script : Component
     protected internal virtual void OnDeactivate() { }
 
     protected internal virtual void OnRemove() { }
+
+    /// <summary>Another shape began to overlap a trigger area of this object, or this object's shape entered another's trigger area.</summary>
+    protected internal virtual void OnTriggerEnter(Shape other) { }
+
+    /// <summary>At every physics step after the enter while the overlap lasts.</summary>
+    protected internal virtual void OnTriggerStay(Shape other) { }
+
+    /// <summary>The overlap ended: the shapes parted, or one was disabled, deactivated or removed.</summary>
+    protected internal virtual void OnTriggerExit(Shape other) { }
+
+    /// <summary>A solid shape of this object began to touch another solid shape.</summary>
+    protected internal virtual void OnCollisionEnter(Shape other) { }
+
+    /// <summary>The two solid shapes stopped touching (or one of them left the world).</summary>
+    protected internal virtual void OnCollisionExit(Shape other) { }
 
     protected Clock Time => Scene.Runtime.Clock;
 

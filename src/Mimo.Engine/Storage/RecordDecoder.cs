@@ -33,6 +33,11 @@ public static class RecordDecoder
                 problem = "the file does not hold a class record";
                 return false;
             }
+            if (stream.Position != stream.Length)
+            {
+                problem = $"{stream.Length - stream.Position} bytes follow the end of the record";
+                return false;
+            }
             if (record.TypeName.FullName != schema.ClassName)
             {
                 problem = $"the file holds a {record.TypeName.FullName}, not a {schema.ClassName}";
@@ -61,7 +66,8 @@ public static class RecordDecoder
         }
         catch (Exception e)
         {
-            // The decoder is safe but throws many kinds of exception on bad input: all mean "damaged".
+            // The decoder is safe but throws many kinds of exception on bad input (out of memory for a
+            // hostile length among them): all mean "damaged".
             problem = $"it does not decode ({e.GetType().Name}: {e.Message})";
             return false;
         }

@@ -21,25 +21,10 @@ public static class SaveFile
     public static LoadOutcome Load(string path, RecordSchema schema, Log log, out RecordValue[] values)
     {
         values = [];
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return LoadOutcome.Missing;
-            var info = new FileInfo(path);
-            if (info.Length > RecordDecoder.MaxFileBytes)
-            {
-                PutAside(path, $"the file is {info.Length} bytes, larger than {RecordDecoder.MaxFileBytes}", log);
-                return LoadOutcome.Damaged;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Kept aside like a damaged file, so that the next save does not replace what could not be read.
-            PutAside(path, $"it could not be read ({e.Message})", log);
-            return LoadOutcome.Damaged;
-        }
-        if (RecordDecoder.TryDecode(bytes, schema, out values, out var problem)) return LoadOutcome.Loaded;
+        var outcome = RegularFile.Read(path, RecordDecoder.MaxFileBytes, out var bytes, out var problem);
+        if (outcome == ReadOutcome.Missing) return LoadOutcome.Missing;
+        // Kept aside like a damaged file, so that the next save does not replace what could not be read.
+        if (outcome == ReadOutcome.Read && RecordDecoder.TryDecode(bytes, schema, out values, out problem)) return LoadOutcome.Loaded;
         PutAside(path, problem, log);
         return LoadOutcome.Damaged;
     }
@@ -71,18 +56,10 @@ public static class SaveFile
 
     private static void PutAside(string path, string problem, Log log)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
+        if (RegularFile.PutAside(path, out var error) is { } aside)
             log.Warning($"The save file {path} is damaged ({problem}); it was kept as {aside} and first-run values are used.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"The save file {path} is damaged ({problem}) and could not be moved aside ({e.Message}); first-run values are used.");
-        }
+        else
+            log.Warning($"The save file {path} is damaged ({problem}) and could not be moved aside ({error}); first-run values are used.");
     }
 }
 

@@ -6,7 +6,8 @@ namespace Mimo.Engine.Ui;
 
 /// <summary>
 /// Turns the pointer into UI events: finds the topmost element under the pointer that takes
-/// touches and sends down, begin drag, drag, drop, end drag, up and click, in that order.
+/// touches and sends down, begin drag, drag, drop, end drag, up and click, in that order. Each
+/// frame it also tells the buttons whether the pointer is over them and whether they are held.
 /// </summary>
 public sealed class EventSystem
 {
@@ -22,6 +23,11 @@ public sealed class EventSystem
     private bool _dragging;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
+    private UiButton? _hovered;
+    private UiButton? _held;
+
+    /// <summary>Runs for every click of a button that goes through, before its bindings (press sounds).</summary>
+    public event Action<UiButton>? Clicked;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -40,6 +46,8 @@ public sealed class EventSystem
     {
         _canvases.RemoveAll(static c => c.Owner.IsRemoved);
         if (_pressed is { IsRemoved: true }) _pressed = null;
+        if (_hovered is { Owner.IsRemoved: true }) SetHovered(null);
+        if (_held is { Owner.IsRemoved: true }) SetHeld(null);
     }
 
     internal void Resize(int width, int height)
@@ -88,6 +96,45 @@ public sealed class EventSystem
         if (input.PointerHeld && _pressed is not null) Move(position);
         if (input.PointerReleased && _pressed is not null) Release(position);
         _lastPosition = position;
+        TrackHover(position, input.PointerHeld);
+    }
+
+    /// <summary>Tells the click listeners, each guarded like any script code.</summary>
+    internal void ReportClick(UiButton button)
+    {
+        if (Clicked is null) return;
+        foreach (var listener in Clicked.GetInvocationList())
+            Guard.Run(button, (Action<UiButton>)listener, button, static (l, b) => l(b), "click listener");
+    }
+
+    /// <summary>
+    /// The button under the pointer is hovered; the button a press began on is held while the
+    /// pointer stays over it. Found anew every frame, so panels that open or close under a still
+    /// pointer are followed too.
+    /// </summary>
+    private void TrackHover(Vector2 position, bool pointerHeld)
+    {
+        var under = ElementAt(position, _dragging ? _dragTarget : null);
+        var button = under is null ? null : FindUp(under, static o => o.Get<UiButton>() is not null)?.Get<UiButton>();
+        SetHovered(button);
+        var pressedButton = pointerHeld && !_dragging ? _clickTarget?.Get<UiButton>() : null;
+        SetHeld(pressedButton is not null && pressedButton == button ? button : null);
+    }
+
+    private void SetHovered(UiButton? button)
+    {
+        if (_hovered == button) return;
+        if (_hovered is not null) _hovered.Hovered = false;
+        _hovered = button;
+        if (button is not null) button.Hovered = true;
+    }
+
+    private void SetHeld(UiButton? button)
+    {
+        if (_held == button) return;
+        if (_held is not null) _held.Held = false;
+        _held = button;
+        if (button is not null) button.Held = true;
     }
 
     private void Press(Vector2 position)
@@ -210,7 +257,7 @@ public sealed class EventSystem
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is T handler && components[i].IsLive) call(handler, _event);
+            if (components[i] is T handler && components[i].IsLive) Guard.Run(components[i], handler, _event, call, "pointer handler");
     }
 
     // The target is null when the handler that ran just before hid it (a button that closes its own panel).

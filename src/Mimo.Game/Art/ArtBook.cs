@@ -55,6 +55,7 @@ public static class ArtBook
     {
         var list = new ArtList();
         PetArt.Describe(list);
+        PetFaceArt.Describe(list);
         OutfitArt.Describe(list);
         GlassesArt.Describe(list);
         HeadwearArt.Describe(list);
@@ -65,6 +66,13 @@ public static class ArtBook
         ItemArt.Describe(list);
         UiArt.Describe(list);
         IconArt.Describe(list);
+        HeroArt.Describe(list);
+        WorldTileArt.Describe(list);
+        WorldBackdropArt.Describe(list);
+        WorldObjectArt.Describe(list);
+        EnemyArt.Describe(list);
+        WorldHudArt.Describe(list);
+        MiniGameArt.Describe(list);
         return list;
     }
 }

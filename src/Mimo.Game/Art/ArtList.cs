@@ -36,6 +36,9 @@ internal sealed class ArtList
         }
     }
 
+    /// <summary>Runs the painter of a listed picture on a canvas already set up for it.</summary>
+    public void Paint(string name, SKCanvas canvas) => _byName[name].Paint(canvas);
+
     private void Put(ArtEntry entry)
     {
         _byName.Add(entry.Name, entry);

@@ -24,7 +24,7 @@ internal static class IconArt
             ("shop", Shop), ("fridge", Fridge), ("shelf", Shelf), ("settings", Settings), ("more-coins", MoreCoins),
             ("door", Door), ("close", Close), ("sound-on", c => Speaker(c, true)), ("sound-off", c => Speaker(c, false)),
             ("save", Save), ("privacy", Privacy), ("expand", Expand), ("closet", Closet), ("lamp", Lamp),
-            ("minigames", Gamepad), ("play", Play), ("balloon", Balloon),
+            ("minigames", Gamepad), ("play", Play), ("balloon", Balloon), ("pause", Pause), ("restart", Restart),
         ];
         foreach (var (name, paint) in icons) list.Add("ui/icon/" + name, Size, Size, paint);
     }
@@ -276,19 +276,19 @@ internal static class IconArt
         Ink.Fill(c, keyhole, SKColors.White);
     }
 
+    /// <summary>The status: a card of four bars in the needs' colours, as the expanded panel shows them.</summary>
     private static void Expand(SKCanvas c)
     {
         using var disc = Ink.RoundRect(10, 10, 108, 108, 26);
         Glyph(c, disc, Ink.Hex(0x9B6BF2));
-        foreach (var (sx, sy) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+        (uint Color, float Length)[] bars = [(0xFF4F74, 62), (0x4CCB6A, 48), (0xFFC23C, 70), (0xFF9A3C, 40)];
+        for (var i = 0; i < bars.Length; i++)
         {
-            using var corner = Ink.Build(b =>
-            {
-                b.MoveTo(64 + sx * 14, 64 + sy * 38);
-                b.LineTo(64 + sx * 38, 64 + sy * 38);
-                b.LineTo(64 + sx * 38, 64 + sy * 14);
-            });
-            Ink.Stroke(c, corner, SKColors.White, 11);
+            var y = 30 + i * 19;
+            using var track = Ink.RoundRect(26, y, 76, 12, 6);
+            Ink.Fill(c, track, SKColors.White.WithAlpha(200));
+            using var bar = Ink.RoundRect(26, y, bars[i].Length, 12, 6);
+            Ink.Fill(c, bar, Ink.Hex(bars[i].Color));
         }
     }
 
@@ -338,6 +338,25 @@ internal static class IconArt
         Ink.Fill(c, cross, SKColors.White);
         Ink.Dot(c, 88, 56, 7, Palette.Red);
         Ink.Dot(c, 102, 68, 7, Palette.Yellow);
+    }
+
+    private static void Pause(SKCanvas c)
+    {
+        using var bars = Ink.Build(b =>
+        {
+            b.AddRoundRect(new SKRoundRect(new SKRect(28, 20, 56, 108), 9));
+            b.AddRoundRect(new SKRoundRect(new SKRect(72, 20, 100, 108), 9));
+        });
+        Glyph(c, bars, Ink.Hex(0x4A9BF0));
+    }
+
+    /// <summary>A round arrow, three quarters of a turn, ending in a head.</summary>
+    private static void Restart(SKCanvas c)
+    {
+        Ink.Curve(c, Line, 30, b => b.AddArc(new SKRect(24, 24, 104, 104), -60, 290));
+        Ink.Curve(c, Ink.Hex(0x4CCB6A), 16, b => b.AddArc(new SKRect(24, 24, 104, 104), -60, 290));
+        using var head = Ink.Polygon(new SKPoint(70, 4), new SKPoint(112, 26), new SKPoint(74, 52));
+        Glyph(c, head, Ink.Hex(0x4CCB6A), false);
     }
 
     private static void Play(SKCanvas c)

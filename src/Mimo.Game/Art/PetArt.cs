@@ -83,14 +83,24 @@ internal static class PetArt
     public static void PaintBody(SKCanvas c, SKColor color)
     {
         // Little feet peek out under the body.
-        var foot = Ink.Darken(color, 0.12f);
-        foreach (var x in new[] { 176f, 336f })
-        {
-            using var f = Ink.Ellipse(x, BodyBottom - 6, 54, 22);
-            Ink.Blob(c, f, foot, 7);
-        }
+        Foot(c, color, 176, BodyBottom - 6, 0);
+        Foot(c, color, 336, BodyBottom - 6, 0);
+        PaintTorso(c, color);
+    }
 
-        Ink.GroundShadow(c, 256, BodyBottom + 4, 200, 12, 0.0f);
+    /// <summary>One foot centred on (x, y), turned by a few degrees (the world form walks on them).</summary>
+    public static void Foot(SKCanvas c, SKColor color, float x, float y, float degrees)
+    {
+        c.Save();
+        c.RotateDegrees(degrees, x, y);
+        using var f = Ink.Ellipse(x, y, 54, 22);
+        Ink.Blob(c, f, Ink.Darken(color, 0.12f), 7);
+        c.Restore();
+    }
+
+    /// <summary>The body without its feet: the gumdrop, its belly, shine and cheeks.</summary>
+    public static void PaintTorso(SKCanvas c, SKColor color)
+    {
         var outline = Ink.OutlineOf(color);
         Ink.Fill(c, Body, Ink.Radial(226, 214, 330,
             [Ink.Lighten(color, 0.16f), color, color, Ink.Darken(color, 0.2f)], [0f, 0.3f, 0.62f, 1f]));

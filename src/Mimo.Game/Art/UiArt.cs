@@ -38,6 +38,7 @@ internal static class UiArt
         list.Add("ui/arrow-left", 160, 160, c => Arrow(c, -1));
         list.Add("ui/arrow-right", 160, 160, c => Arrow(c, 1));
         list.Add("ui/price-tag", 200, 90, PriceTag);
+        list.Add("ui/caption-plate", 400, 100, CaptionPlate);
         list.Add("ui/night", 1920, 1080, Night);
         list.Add("ui/logo", 1024, 512, c => Logo(c, 1f));
         list.Add("ui/ad/frame", 1920, 1080, Advert);
@@ -173,6 +174,14 @@ internal static class UiArt
         c.DrawPath(arrow, p);
         Ink.Fill(c, arrow, SKColors.White);
         Ink.Stroke(c, arrow, SKColors.White, 6);
+    }
+
+    /// <summary>A dark, translucent pill that white captions and notices read on over any floor.</summary>
+    private static void CaptionPlate(SKCanvas c)
+    {
+        using var pill = Ink.RoundRect(4, 4, 392, 92, 46);
+        Ink.Fill(c, pill, Ink.Hex(0x2A1A3A, 190));
+        Ink.Stroke(c, pill, SKColors.White.WithAlpha(90), 4);
     }
 
     private static void PriceTag(SKCanvas c)

@@ -67,24 +67,14 @@ public partial class GameManager
     public void AnimEstados(bool expanded)
     {
         HudExpandido = expanded;
-        Band(Need.Felicidad);
-        Band(Need.Salud);
-        Band(Need.Energia);
-        Band(Need.Comida);
+        ShowBands();
     }
 
     /// <summary>Sets all four needs, unclamped; nothing is saved.</summary>
     public void AAAAAA(int value)
     {
         Salud = Felicidad = Energia = Comida = value;
-        Label(Need.Salud);
-        Label(Need.Felicidad);
-        Label(Need.Energia);
-        Label(Need.Comida);
-        Band(Need.Felicidad);
-        Band(Need.Salud);
-        Band(Need.Energia);
-        Band(Need.Comida);
+        ShowAllNeeds();
     }
 
     private void Recover(Need need, int amount)
@@ -143,14 +133,13 @@ public partial class GameManager
 
     private void ShowAllNeeds()
     {
-        Label(Need.Felicidad);
-        Label(Need.Salud);
-        Label(Need.Energia);
-        Label(Need.Comida);
-        Band(Need.Felicidad);
-        Band(Need.Salud);
-        Band(Need.Energia);
-        Band(Need.Comida);
+        for (var need = Need.Felicidad; need <= Need.Comida; need++) Label(need);
+        ShowBands();
+    }
+
+    private void ShowBands()
+    {
+        for (var need = Need.Felicidad; need <= Need.Comida; need++) Band(need);
     }
 
     private void SetMouth(string parameter, bool value) => Boca?.Get<Animator>()?.SetBool(parameter, value);
@@ -174,17 +163,11 @@ public partial class GameManager
         _ => ComidaText,
     }, Value(need));
 
-    private void Band(Need need)
+    private void Band(Need need) => NeedDisplay.ShowBand(need, Value(need), need switch
     {
-        var trigger = NeedDisplay.BandTrigger(need, Value(need));
-        var (gauge, expanded) = need switch
-        {
-            Need.Felicidad => (FelicidadAnim, FelicidadAnimExpandido),
-            Need.Salud => (SaludAnim, SaludAnimExpandido),
-            Need.Energia => (EnergiaAnim, EnergiaAnimExpandido),
-            _ => (ComidaAnim, ComidaAnimExpandido),
-        };
-        NeedDisplay.SetBand(gauge, trigger);
-        if (HudExpandido) NeedDisplay.SetBand(expanded, trigger);
-    }
+        Need.Felicidad => (FelicidadAnim, FelicidadAnimExpandido),
+        Need.Salud => (SaludAnim, SaludAnimExpandido),
+        Need.Energia => (EnergiaAnim, EnergiaAnimExpandido),
+        _ => (ComidaAnim, ComidaAnimExpandido),
+    }, HudExpandido);
 }

@@ -50,6 +50,9 @@ public partial class GameManager : Script
     public bool HudExpandido;
     public int ContadorTruco;
 
+    /// <summary>The house's notice layer (a <c>Toast</c>): told when a manual save or the privacy page worked or not.</summary>
+    public SceneObject? Avisos;
+
     /// <summary>The game state's start step runs before every other script's.</summary>
     public override int StartOrder => -1000;
 
@@ -125,7 +128,12 @@ public partial class GameManager : Script
 
     public void QuitarArmasPorMuerte() => ShurikenAmmo = HachaAmmo = EspadaAmmo = 0;
 
-    public void Monedas(int coins) => Coins += coins;
+    /// <summary>Coins picked up: saved at once, so that a game closed away from home keeps them.</summary>
+    public void Monedas(int coins)
+    {
+        Coins += coins;
+        Save();
+    }
 
     /// <summary>Takes the price from the balance without a check: each buyer checks the displayed balance first.</summary>
     public void Comprar(int price)
@@ -140,7 +148,7 @@ public partial class GameManager : Script
         Save();
     }
 
-    public void GuardadoManual() => Save();
+    public void GuardadoManual() => Send(Avisos, "Mostrar", Save() ? "Saved" : "Could not save: see the log");
 
     public void ActivaPanelRecuperaEnergia()
     {
@@ -160,8 +168,9 @@ public partial class GameManager : Script
     /// <summary>Opens the privacy-policy page in the system browser.</summary>
     public void AbrirUrl()
     {
-        if (!Runtime.Browser.Open(GameSettings.Current.PrivacyPolicyUrl))
-            Log.Warning("The privacy-policy page could not be opened: " + GameSettings.Current.PrivacyPolicyUrl);
+        if (Runtime.Browser.Open(GameSettings.Current.PrivacyPolicyUrl)) return;
+        Log.Warning("The privacy-policy page could not be opened: " + GameSettings.Current.PrivacyPolicyUrl);
+        Send(Avisos, "Mostrar", "The page could not be opened");
     }
 
     /// <summary>Pauses or resumes all sound for the rest of the run.</summary>
@@ -171,9 +180,11 @@ public partial class GameManager : Script
         Silenciado = !Silenciado;
     }
 
-    private void Save() => cargarYGuardar?.Guardar(this);
+    /// <summary>Writes the game-state file; false when it could not be written.</summary>
+    private bool Save() => cargarYGuardar?.Guardar(this) ?? false;
 
     /// <summary>Puts the game state back to its program-start values.</summary>
+    [RunReset]
     internal static void ResetRun()
     {
         Felicidad = Salud = Energia = Comida = 0;

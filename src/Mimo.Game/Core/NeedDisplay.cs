@@ -45,12 +45,23 @@ public static class NeedDisplay
     {
         if (label is null) return;
         // A value set from outside (no clamping) may lie beyond a whole number's range: format it as it is.
-        if (Math.Abs(v) < int.MaxValue) label.SetNumber(Rounded(v), "", "%");
+        if (Math.Abs(v) < int.MaxValue) SetPercent(label, Rounded(v));
         else label.Text = v.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 
-    public static void SetBand(SceneObject? gauge, string? trigger)
+    /// <summary>Shows a whole percentage; the label keeps the texts it has built, so a draining need allocates nothing.</summary>
+    public static void SetPercent(UiText? label, int percent) => label?.SetNumber(percent, "", "%");
+
+    private static void SetBand(SceneObject? gauge, string? trigger)
     {
         if (trigger is not null) gauge?.Get<Animator>()?.SetTrigger(trigger);
+    }
+
+    /// <summary>Shows a need's band on its gauge, and on the expanded HUD's gauge while that is open.</summary>
+    public static void ShowBand(Need need, float v, (SceneObject? Gauge, SceneObject? Expanded) gauges, bool expandedOpen)
+    {
+        var trigger = BandTrigger(need, v);
+        SetBand(gauges.Gauge, trigger);
+        if (expandedOpen) SetBand(gauges.Expanded, trigger);
     }
 }

@@ -1,4 +1,5 @@
 using Mimo.Engine.Scenes;
+using Mimo.Game.Core;
 
 namespace Mimo.Game.MiniGames;
 
@@ -8,5 +9,6 @@ public partial class MiniGamesManagerScript : Script
     public static int PuntuacionMiniGame1;
     public static int PuntuacionMiniGame2;
 
+    [RunReset]
     internal static void ResetSaved() => PuntuacionMiniGame1 = PuntuacionMiniGame2 = 0;
 }

@@ -1,4 +1,5 @@
 using Mimo.Engine.Scenes;
+using Mimo.Game.Core;
 
 namespace Mimo.Game.Pet;
 
@@ -8,5 +9,6 @@ public partial class CaracolEstafadorScript : Script
     public static bool PaloPinchosNivel3Comprado;
     public static bool PaloPinchosNivel6Comprado;
 
+    [RunReset]
     internal static void ResetSaved() => PaloPinchosNivel3Comprado = PaloPinchosNivel6Comprado = false;
 }

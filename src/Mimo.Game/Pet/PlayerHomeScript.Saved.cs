@@ -1,4 +1,5 @@
 using Mimo.Engine.Scenes;
+using Mimo.Game.Core;
 
 namespace Mimo.Game.Pet;
 
@@ -44,6 +45,7 @@ public partial class PlayerHomeScript : Script
     public static bool HatTipo5;
     public static int NumeroDeHatActual;
 
+    [RunReset]
     internal static void ResetSaved()
     {
         ColorDeCuerpo1 = false;

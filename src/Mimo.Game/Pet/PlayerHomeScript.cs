@@ -1,5 +1,4 @@
 using Mimo.Engine.Animation;
-using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
@@ -14,11 +13,6 @@ namespace Mimo.Game.Pet;
 /// </summary>
 public partial class PlayerHomeScript : Script
 {
-    /// <summary>The waits between the blinks of one cycle, after its first second; a last blink closes it.</summary>
-    private static readonly float[] BlinkWaits = [3f, 2f, 3.5f, 1f, 3f, 3.3f, 2f];
-
-    private const float FirstBlinkWait = 1f;
-
     public static PlayerHomeScript? playerHomeScript;
     private CargarYGuardarPlayer? CargarYGuardarPlayer;
     public SceneObject? PlayerInter;
@@ -50,9 +44,11 @@ public partial class PlayerHomeScript : Script
     private Animator? _mouth;
 
     /// <summary>Program-start values of what the wardrobe file does not hold: the instance and the free items.</summary>
+    [RunReset]
     internal static void ResetRun()
     {
         playerHomeScript = null;
+        _noItem = false;
         ColorDeCuerpo4 = ConjuntoRopa11 = ColorDeOjos1 = lentesTipo6 = PelucaTipo5 = HatTipo6 = true;
     }
 
@@ -104,7 +100,7 @@ public partial class PlayerHomeScript : Script
 
     public void Dormir()
     {
-        StopRoutine(nameof(Parpadea));
+        StopRoutine(PetBlink.Routine);
         _eyelids?.SetBool("Dormido", true);
         _mouth?.SetBool("Cerrar", true);
     }
@@ -122,26 +118,8 @@ public partial class PlayerHomeScript : Script
     /// </summary>
     public void Parpadear()
     {
-        if (IsRoutineRunning(nameof(Parpadea))) return;
-        StartRoutine(Parpadea(), nameof(Parpadea));
-    }
-
-    /// <summary>
-    /// Eight blinks in 18.8 seconds, over and over. Looping in place is the same as starting the
-    /// cycle anew after its last blink, and allocates nothing while the pet is awake.
-    /// </summary>
-    private IEnumerator<Wait> Parpadea()
-    {
-        while (true)
-        {
-            yield return Wait.Seconds(FirstBlinkWait);
-            for (var i = 0; i < BlinkWaits.Length; i++)
-            {
-                _eyelids?.SetTrigger("Parpadea");
-                yield return Wait.Seconds(BlinkWaits[i]);
-            }
-            _eyelids?.SetTrigger("Parpadea");
-        }
+        if (IsRoutineRunning(PetBlink.Routine)) return;
+        StartRoutine(PetBlink.Parpadea(_eyelids), PetBlink.Routine);
     }
 
     /// <summary>Hands the six worn items to the looks store, which the next scene's player object dresses from.</summary>

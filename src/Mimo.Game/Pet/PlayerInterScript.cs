@@ -1,4 +1,5 @@
 using Mimo.Engine.Scenes;
+using Mimo.Game.Core;
 
 namespace Mimo.Game.Pet;
 
@@ -23,6 +24,7 @@ public sealed class PlayerInterScript : Script
     public int PelucaTipoNS;
     public int GorrosTipoNS;
 
+    [RunReset]
     internal static void ResetRun() => PielTipo = RopaTipo = OjosTipo = LentesTipo = PelucaTipo = GorrosTipo = 0;
 
     protected override void OnCreate()

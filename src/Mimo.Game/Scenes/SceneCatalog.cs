@@ -1,5 +1,8 @@
 using Mimo.Engine;
+using Mimo.Game.Levels;
 using Mimo.Game.Scenes.House;
+using Mimo.Game.Scenes.Level;
+using Mimo.Game.Scenes.MiniGames;
 using Mimo.Game.Scenes.StandIn;
 
 namespace Mimo.Game.Scenes;
@@ -10,9 +13,11 @@ public static class SceneCatalog
     public static void RegisterAll(Runtime runtime)
     {
         runtime.RegisterScene(SceneNames.House, HouseScene.Build);
-        runtime.RegisterScene(SceneNames.MiniGame1, StandInScene.For("Jetpack flight"));
-        runtime.RegisterScene(SceneNames.MiniGame2, StandInScene.For("Cloud hop"));
-        // Every numbered level stands in until the levels are built.
-        runtime.SceneFamily = name => SceneNames.IsLevel(name) ? StandInScene.For(name) : null;
+        runtime.RegisterScene(SceneNames.MiniGame1, JetpackScene.Build);
+        runtime.RegisterScene(SceneNames.MiniGame2, CloudScene.Build);
+        // A numbered level is built from its map in Levels/; a level without a map yet stands in.
+        runtime.SceneFamily = name => !SceneNames.IsLevel(name) ? null
+            : File.Exists(LevelKinds.MapOf(name)) ? LevelScene.For(name)
+            : StandInScene.For(name);
     }
 }

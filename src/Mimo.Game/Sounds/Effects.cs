@@ -3,7 +3,7 @@ using Mimo.Game.Sounds.Synthesis;
 namespace Mimo.Game.Sounds;
 
 /// <summary>The short sounds of the game, each drawn from notes and noise with its own fixed seed.</summary>
-internal static class Effects
+internal static partial class Effects
 {
     private const int Rate = SoundBook.SampleRate;
 
@@ -187,7 +187,7 @@ internal static class Effects
     }
 
     /// <summary>A struck bell with a faint octave above for shimmer.</summary>
-    private static void Bell(Track t, float at, float frequency, float length, float decay, float gain)
+    internal static void Bell(Track t, float at, float frequency, float length, float decay, float gain)
     {
         var env = Envelope.Strike(0.002f, decay) with { Release = 0.05f };
         t.Add(new Note(at, length, frequency, Timbre.Bell, env, gain));
@@ -195,6 +195,6 @@ internal static class Effects
     }
 
     /// <summary>A bubble-like blip whose pitch rises quickly.</summary>
-    private static void Chirp(Track t, float at, float from, float to, float glide, float gain, float decay = 0.03f) =>
+    internal static void Chirp(Track t, float at, float from, float to, float glide, float gain, float decay = 0.03f) =>
         t.Add(new Note(at, glide + 3 * decay, from, Timbre.Sine, Envelope.Strike(0.002f, decay), gain) { EndFrequency = to, GlideTime = glide });
 }

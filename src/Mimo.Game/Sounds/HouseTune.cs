@@ -119,17 +119,9 @@ internal static class HouseTune
     private static void Lead(Track track, float start, float step, string line)
     {
         var env = new Envelope(0.015f, 0.12f, 0.7f, 0.12f);
-        var t = start;
-        foreach (var token in line.Split(' '))
-        {
-            var colon = token.IndexOf(':');
-            var eighths = int.Parse(token.AsSpan(colon + 1), System.Globalization.CultureInfo.InvariantCulture);
-            var length = eighths * 2 * step;
-            if (token[0] != '-')
-                track.Add(new Note(t, length * 0.85f, Pitch.Of(token[..colon]), Timbre.SoftLead, env, 0.15f)
-                    { Vibrato = 0.15f, VibratoRate = 5.5f, VibratoDelay = 0.18f });
-            t += length;
-        }
+        foreach (var (at, length, frequency) in Pitch.Phrase(line, start, 2 * step))
+            track.Add(new Note(at, length * 0.85f, frequency, Timbre.SoftLead, env, 0.15f)
+                { Vibrato = 0.15f, VibratoRate = 5.5f, VibratoDelay = 0.18f });
     }
 }
 
@@ -149,5 +141,21 @@ internal static class Pitch
         var octave = name[i] - '0';
         var midi = 12 * (octave + 1) + semitone;
         return 440f * MathF.Pow(2, (midi - 69) / 12f);
+    }
+
+    /// <summary>
+    /// The notes of a written phrase, "note:units" tokens separated by spaces ("-" is a rest), from
+    /// a start time with units of the given length: each note's start, length and frequency.
+    /// </summary>
+    public static IEnumerable<(float Start, float Length, float Frequency)> Phrase(string line, float start, float unit)
+    {
+        var t = start;
+        foreach (var token in line.Split(' '))
+        {
+            var colon = token.IndexOf(':');
+            var length = int.Parse(token.AsSpan(colon + 1), System.Globalization.CultureInfo.InvariantCulture) * unit;
+            if (token[0] != '-') yield return (t, length, Of(token[..colon]));
+            t += length;
+        }
     }
 }

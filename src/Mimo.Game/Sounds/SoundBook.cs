@@ -25,6 +25,44 @@ public static class SoundBook
     public static readonly SoundClip DoorOpen = Make("house/door-open", Effects.DoorOpen);
     public static readonly SoundClip SleepChime = Make("bed/sleep-chime", Effects.SleepChime);
     public static readonly SoundClip Snore = Make("bed/snore", Effects.Snore);
+    public static readonly SoundClip JetpackMusic = Loop("music/jetpack", () => MiniGameTunes.RenderJetpack(SampleRate));
+    public static readonly SoundClip CloudsMusic = Loop("music/clouds", () => MiniGameTunes.RenderClouds(SampleRate));
+    public static readonly SoundClip Flame = Make("mini/flame", Effects.Flame);
+    public static readonly SoundClip Point = Make("mini/point", Effects.Point);
+    public static readonly SoundClip CoinPickup = Make("mini/coin", Effects.CoinPickup);
+    public static readonly SoundClip Crash = Make("mini/crash", Effects.Crash);
+    public static readonly SoundClip GameOver = Make("mini/game-over", Effects.GameOver);
+
+    public static readonly SoundClip LevelMusic = Loop("music/level", () => LevelTune.Render(SampleRate));
+    public static readonly SoundClip Jump = Make("world/jump", WorldEffects.Jump);
+    public static readonly SoundClip Hit = Make("world/hit", WorldEffects.Hit);
+    public static readonly SoundClip Coin = Make("world/coin", WorldEffects.Coin);
+    public static readonly SoundClip Throw = Make("world/throw", WorldEffects.Throw);
+    public static readonly SoundClip WeaponSwitch = Make("world/switch", WorldEffects.Switch);
+    public static readonly SoundClip Pickup = Make("world/pickup", WorldEffects.Pickup);
+    public static readonly SoundClip Chest = Make("world/chest", WorldEffects.Chest);
+    public static readonly SoundClip WoodHit = Make("world/wood-hit", WorldEffects.WoodHit);
+    public static readonly SoundClip Spikes = Make("world/spikes", WorldEffects.Spikes);
+    public static readonly SoundClip Trap = Make("world/trap", WorldEffects.Trap);
+    public static readonly SoundClip Mud = Make("world/mud", WorldEffects.Mud);
+    public static readonly SoundClip Death = Make("world/death", WorldEffects.Death);
+    public static readonly SoundClip HomeDoor = Make("world/door", WorldEffects.Door);
+    public static readonly SoundClip Letter = Make("world/letter", WorldEffects.Letter);
+    public static readonly SoundClip MinotaurHit = Make("enemy/minotaur/hit", EnemyEffects.MinotaurHit);
+    public static readonly SoundClip MinotaurDeath = Make("enemy/minotaur/death", EnemyEffects.MinotaurDeath);
+    public static readonly SoundClip GhostHit = Make("enemy/ghost/hit", EnemyEffects.GhostHit);
+    public static readonly SoundClip GhostDeath = Make("enemy/ghost/death", EnemyEffects.GhostDeath);
+    public static readonly SoundClip TotemHit = Make("enemy/totem/hit", EnemyEffects.TotemHit);
+    public static readonly SoundClip TotemDeath = Make("enemy/totem/death", EnemyEffects.TotemDeath);
+    public static readonly SoundClip BirdHit = Make("enemy/bird/hit", EnemyEffects.BirdHit);
+    public static readonly SoundClip BirdDeath = Make("enemy/bird/death", EnemyEffects.BirdDeath);
+    public static readonly SoundClip BatHit = Make("enemy/bat/hit", EnemyEffects.BatHit);
+    public static readonly SoundClip BatDeath = Make("enemy/bat/death", EnemyEffects.BatDeath);
+    public static readonly SoundClip SpiderHit = Make("enemy/spider/hit", EnemyEffects.SpiderHit);
+    public static readonly SoundClip SpiderDeath = Make("enemy/spider/death", EnemyEffects.SpiderDeath);
+    public static readonly SoundClip EnemyShot = Make("enemy/shot", EnemyEffects.Shot);
+    public static readonly SoundClip BombThrow = Make("enemy/bomb", EnemyEffects.BombThrow);
+    public static readonly SoundClip Explosion = Make("enemy/explosion", EnemyEffects.Explosion);
 
     /// <summary>Every clip of the game, for a host that prepares them all at start-up.</summary>
     public static IReadOnlyList<SoundClip> All => Clips;

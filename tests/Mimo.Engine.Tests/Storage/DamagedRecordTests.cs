@@ -32,6 +32,8 @@ public sealed class DamagedRecordTests
         { "a negative member count", With(ClassAt + 5 + 1 + "Prueba+Datos".Length, 0xFF, 0xFF, 0xFF, 0xFF) },
         { "an unknown record type", With(ClassAt, 0x7E) },
         { "over the size cap", [.. Good, .. new byte[RecordDecoder.MaxFileBytes]] },
+        { "a byte after the end", [.. Good, 0] },
+        { "a second record after the first", [.. Good, .. Good] },
     };
 
     [Theory]

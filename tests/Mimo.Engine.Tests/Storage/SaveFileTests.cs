@@ -108,7 +108,7 @@ public sealed partial class SaveFileTests : IDisposable
         var path = PathOf("datos.dat");
         Assert.True(SaveFile.Save(path, Schema, RecordCodecTests.Values(n: 1), _log));
         var old = File.ReadAllBytes(path);
-        var temp = path + ".tmp";
+        var temp = AtomicFile.TemporaryPath(path);
         if (failure == "the disk is full") File.CreateSymbolicLink(temp, "/dev/full");
         else Directory.CreateDirectory(temp);
 
@@ -120,16 +120,22 @@ public sealed partial class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_crash_changes_nothing()
+    public void Temporary_files_left_by_killed_processes_change_nothing_and_are_removed_by_the_folder_owner()
     {
         var path = PathOf("datos.dat");
         Assert.True(SaveFile.Save(path, Schema, RecordCodecTests.Values(n: 5), _log));
-        // A crash in the middle of a save leaves a part of the new file under the temporary name.
-        File.WriteAllBytes(path + ".tmp", File.ReadAllBytes(path)[..40]);
+        // A process killed in the middle of a save leaves a part of its new file under its own temporary name.
+        var leftover = path + ".4321.tmp";
+        File.WriteAllBytes(leftover, File.ReadAllBytes(path)[..40]);
+        File.WriteAllText(PathOf("notes.tmp"), "not ours");
+        Assert.NotEqual(leftover, AtomicFile.TemporaryPath(path));
 
         Assert.Equal(LoadOutcome.Loaded, SaveFile.Load(path, Schema, _log, out var values));
         Assert.Equal(5, values[0].Int);
         Assert.True(SaveFile.Save(path, Schema, RecordCodecTests.Values(n: 6), _log));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.False(File.Exists(AtomicFile.TemporaryPath(path)));
+
+        AtomicFile.RemoveLeftovers(_dir);
+        Assert.Equal(["datos.dat", "notes.tmp"], Directory.GetFileSystemEntries(_dir).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

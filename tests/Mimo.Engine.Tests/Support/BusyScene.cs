@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Content;
+using Mimo.Engine.Rendering;
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
@@ -14,6 +15,7 @@ namespace Mimo.Engine.Tests.Support;
 public static class BusyScene
 {
     public const int Objects = 300;
+    public const int TileColumns = 200, TileRows = 30;
 
     public static void Build(Scene scene, SpriteCatalog sprites)
     {
@@ -51,6 +53,15 @@ public static class BusyScene
                 obj.Add(new Animator(controller));
             }
         }
+
+        // A level's ground: a wide tile layer, most of it out of view, and a far background.
+        var ground = scene.Create("Ground");
+        ground.LocalPosition = new Vector2(-50, 2);
+        var tiles = ground.Add(new TileLayer(TileColumns, TileRows, 0.5f, new Tileset([a, b])));
+        for (var column = 0; column < TileColumns; column++)
+            for (var row = 0; row < TileRows; row++) tiles[column, row] = (column + row) % 3;
+        var sky = scene.Create("Sky");
+        sky.Add(new SpriteRenderer { Sprite = a, Layer = SortingLayer.Background, Parallax = new Vector2(0.2f, 0) });
 
         var canvas = scene.Create("Canvas");
         canvas.Add(new Canvas());

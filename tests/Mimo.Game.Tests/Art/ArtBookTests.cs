@@ -11,7 +11,8 @@ public sealed class ArtBookTests(ITestOutputHelper output)
     private static readonly SpriteCatalog Catalog = Registered();
 
     /// <summary>Items that mean "nothing worn" and are painted empty on purpose.</summary>
-    private static readonly HashSet<string> Blank = ["pet/outfit/11", "pet/glasses/6", "pet/wig/5", "pet/hat/6"];
+    private static readonly HashSet<string> Blank =
+        ["pet/outfit/11", "pet/glasses/6", "pet/wig/5", "pet/hat/6", "world/outfit/11", "world/glasses/6", "world/wig/5", "world/hat/6"];
 
     /// <summary>The eyelid tints the wardrobe gives body colours 1 to 5.</summary>
     private static readonly SKColor[] BodyTint =
@@ -85,6 +86,46 @@ public sealed class ArtBookTests(ITestOutputHelper output)
         data.Add("ui/night", 1920, 1080);
         data.Add("ui/logo", 1024, 512);
         data.Add("ui/ad/frame", 1920, 1080);
+
+        // The levels.
+        foreach (var part in new[] { "eyelid/open", "eyelid/half", "eyelid/closed", "eyes-droopy", "mouth/closed", "mouth/open", "mouth/sad",
+                     "mouth/sick", "dirt", "tombstone" })
+            data.Add("world/hero/" + part, 128, 128);
+        Numbered("world/outfit/", 11, 128, 128);
+        Numbered("world/glasses/", 6, 128, 128);
+        Numbered("world/wig/", 5, 128, 128);
+        Numbered("world/hat/", 6, 128, 128);
+        foreach (var theme in new[] { "meadow", "woods" })
+            foreach (var piece in new[] { "top-left", "top", "top-right", "left", "inner", "right", "bottom-left", "bottom", "bottom-right",
+                         "platform-left", "platform", "platform-right", "wall", "grass", "flower", "rock" })
+                data.Add($"world/tile/{theme}/{piece}", 64, 64);
+        foreach (var layer in new[] { "meadow/sky", "meadow/hills", "meadow/bushes", "woods/sky", "woods/far", "woods/near" })
+            data.Add("world/bg/" + layer, 1920, 1080);
+        foreach (var (name, w, h) in new[]
+                 {
+                     ("spikes/fixed", 64, 32), ("spikes/post", 64, 128), ("spikes/timed/out", 64, 32), ("spikes/timed/half", 64, 32),
+                     ("spikes/timed/in", 64, 32), ("trap/open", 128, 64), ("trap/shut", 128, 64), ("trap/sprung", 128, 64), ("ice", 256, 48),
+                     ("mud", 256, 48), ("chest/closed", 128, 96), ("chest/open", 128, 96), ("barrel/whole", 96, 128), ("barrel/damaged", 96, 128),
+                     ("barrel/broken", 96, 128), ("weapon/shuriken/1", 48, 48), ("weapon/shuriken/2", 48, 48), ("weapon/axe", 64, 64),
+                     ("weapon/sword", 96, 32), ("pickup/shuriken", 64, 64), ("pickup/axe", 64, 64), ("pickup/sword", 64, 64), ("home", 128, 192),
+                     ("letter", 64, 64), ("sign", 96, 96), ("dialogue", 64, 64), ("hand", 64, 64), ("hud/plate", 760, 180), ("hud/coins", 300, 100),
+                     ("notice/ice", 128, 128), ("notice/mud", 128, 128), ("screen/door", 1920, 1080), ("screen/letter", 1200, 800),
+                     ("screen/death", 1920, 1080),
+                 })
+            data.Add("world/" + name, w, h);
+        Numbered("world/coin/", 4, 64, 64);
+        Numbered("world/coinbox/", 3, 64, 64);
+        Numbered("world/debris/", 4, 48, 48);
+        foreach (var weapon in new[] { "shuriken", "axe", "sword" })
+        {
+            data.Add("ui/weapon/" + weapon, 128, 128);
+            data.Add("ui/control/weapon/" + weapon, 140, 140);
+            data.Add("ui/control/action/" + weapon, 200, 200);
+        }
+        data.Add("ui/weapon/panel", 480, 160);
+        foreach (var control in new[] { "action/empty", "jump", "down", "interact" }) data.Add("ui/control/" + control, 200, 200);
+        data.Add("ui/control/joystick/base", 320, 320);
+        data.Add("ui/control/joystick/knob", 160, 160);
         return data;
     }
 
@@ -219,6 +260,30 @@ public sealed class ArtBookTests(ITestOutputHelper output)
             Assert.Equal(0, left.GetPixel(322, 225).Alpha);
             Assert.Equal(0, right.GetPixel(190, 225).Alpha);
         }
+    }
+
+    [Fact]
+    public void The_world_sheets_and_sets_hold_their_pictures_at_the_positions_the_world_reads()
+    {
+        for (var n = 1; n <= 5; n++)
+        {
+            var sheet = Catalog.LoadAll(SpriteSets.WorldBodies[n]);
+            Assert.Equal(SpriteSets.WorldFall + 1, sheet.Count);
+            Assert.Same(Catalog[$"world/hero/{n}/stand"], sheet[SpriteSets.WorldStand]);
+            Assert.Same(Catalog[$"world/hero/{n}/jump"], sheet[SpriteSets.WorldJump]);
+            for (var f = 0; f < SpriteSets.WorldWalkFrames; f++) Assert.Same(Catalog[$"world/hero/{n}/walk/{f + 1}"], sheet[SpriteSets.WorldWalkFirst + f]);
+            using var stand = ArtBook.Paint(sheet[SpriteSets.WorldStand]);
+            Assert.True(Distance(stand.GetPixel(64, 64), BodyTint[n]) < 60, $"world body {n}");
+        }
+        Assert.Equal(11, Catalog.LoadAll(SpriteSets.WorldSickEyes).Count);
+        Assert.Equal(7, Catalog.LoadAll(SpriteSets.WorldPupils).Count);
+        foreach (var set in new[] { SpriteSets.MeadowBackground, SpriteSets.WoodsBackground }) Assert.Equal(3, Catalog.LoadAll(set).Count);
+
+        // A background layer joins its right edge to its left, so that it repeats as it scrolls.
+        using var near = Painted("world/bg/meadow/bushes");
+        var seam = 0;
+        for (var y = 0; y < near.Height; y += 4) seam += Distance(near.GetPixel(0, y), near.GetPixel(near.Width - 1, y));
+        Assert.True(seam / (near.Height / 4) < 40, $"the seam differs by {seam / (near.Height / 4)} per pixel");
     }
 
     [Fact]

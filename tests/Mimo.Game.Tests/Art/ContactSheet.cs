@@ -38,6 +38,17 @@ public sealed class ContactSheet(ITestOutputHelper output)
             Sheet(Path.Combine(folder, big.Name.Replace('/', '-') + ".png"), [big], 1400, 1);
         Sheet(Path.Combine(folder, "furniture.png"), Named("room/fridge", "room/bed", "room/lamp", "room/shower", "room/bathtub", "room/shelf", "room/cauldron"), 300, 4);
         Sheet(Path.Combine(folder, "ui.png"), Named("ui/coin", "ui/need/", "ui/gauge/", "ui/panel", "ui/button", "ui/arrow", "ui/icon/", "ui/price-tag", "ui/logo"), 150, 9);
+        Sheet(Path.Combine(folder, "world-tiles.png"), Named("world/tile/"), 96, 16);
+        Sheet(Path.Combine(folder, "world-hero.png"), Named("world/hero/", "Sprites/PlayerWorld/"), 110, 14);
+        Sheet(Path.Combine(folder, "world-wardrobe.png"), Named("world/outfit/", "world/glasses/", "world/wig/", "world/hat/"), 110, 14);
+        Sheet(Path.Combine(folder, "world-objects.png"), Named("world/spikes/", "world/trap/", "world/ice", "world/mud", "world/coin", "world/chest",
+            "world/barrel", "world/debris", "world/weapon/", "world/pickup/", "world/home", "world/letter", "world/sign", "world/dialogue", "world/hand"), 128, 10);
+        Sheet(Path.Combine(folder, "enemies.png"), Named("enemy/"), 128, 10);
+        Sheet(Path.Combine(folder, "world-hud.png"), Named("world/hud/", "ui/weapon/", "ui/control/", "world/notice/"), 150, 8);
+        foreach (var big in Named("world/bg/", "world/screen/"))
+            Sheet(Path.Combine(folder, big.Name.Replace('/', '-') + ".png"), [big], 960, 1);
+        WorldDressed(Path.Combine(folder, "world-dressed.png"));
+        foreach (var level in new[] { "Nivel 1", "Nivel 2" }) LevelPreview(level, Path.Combine(folder, level.Replace(' ', '-') + ".png"));
         DressedPets(Path.Combine(folder, "pets.png"));
         HousePreview(Path.Combine(folder, "house.png"));
         output.WriteLine("Contact sheets written to " + folder);
@@ -152,6 +163,126 @@ public sealed class ContactSheet(ITestOutputHelper output)
             canvas.Restore();
         }
         Save(sheet, file);
+    }
+
+    /// <summary>The world form as the level stacks it: each body colour in a pose, with eyes, mouth and a few worn items.</summary>
+    private static void WorldDressed(string file)
+    {
+        const int Cell = 192;
+        string[] poses = ["stand", "walk/1", "walk/3", "jump", "fall"];
+        using var sheet = new SKBitmap(Cell * 5, Cell * 2);
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(new SKColor(200, 230, 250));
+        for (var b = 1; b <= 5; b++)
+            for (var row = 0; row < 2; row++)
+            {
+                var dest = new SKRect((b - 1) * Cell, row * Cell, b * Cell, (row + 1) * Cell);
+                string[] worn = row == 0
+                    ? [$"world/outfit/{b}", $"world/hat/{b}", "world/hero/mouth/closed"]
+                    : [$"world/outfit/{b + 5}", $"world/glasses/{b}", $"world/wig/{Math.Min(b, 4)}", "world/hero/mouth/open", "world/hero/dirt"];
+                foreach (var part in new[] { $"world/hero/{b}/{poses[(b + row) % poses.Length]}", "Sprites/PlayerWorld/OjosPupilas/0",
+                             $"Sprites/PlayerWorld/OjosPupilas/{b + 1}" }.Concat(worn))
+                    Image(canvas, part, dest);
+            }
+        Save(sheet, file);
+    }
+
+    /// <summary>A level as the world shows it, cut into strips of 60 tiles: background, tiles, objects and the hero at the start.</summary>
+    private static void LevelPreview(string level, string file)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Levels", level + ".tmj")));
+        var map = doc.RootElement;
+        var (w, h) = (map.GetProperty("width").GetInt32(), map.GetProperty("height").GetInt32());
+        const int Tile = 24, Strip = 60;
+        var strips = (w + Strip - 1) / Strip;
+        using var full = new SKBitmap(w * Tile, h * Tile);
+        using (var canvas = new SKCanvas(full))
+        {
+            var background = "";
+            foreach (var p in map.GetProperty("properties").EnumerateArray())
+                if (p.GetProperty("name").GetString() == "background") background = p.GetProperty("value").GetString()!;
+            foreach (var layer in Catalog.LoadAll(background))
+                for (var x = 0f; x < full.Width; x += h * Tile * 16 / 9f) Image(canvas, layer.Name, new SKRect(x, 0, x + h * Tile * 16 / 9f, h * Tile));
+            foreach (var layer in map.GetProperty("layers").EnumerateArray())
+            {
+                if (layer.GetProperty("type").GetString() == "tilelayer")
+                {
+                    var i = 0;
+                    foreach (var gid in layer.GetProperty("data").EnumerateArray())
+                    {
+                        var id = gid.GetInt32() - 1;
+                        if (id >= 0) Image(canvas, WorldTileset.SpriteNames[id], new SKRect(i % w * Tile, i / w * Tile, (i % w + 1) * Tile, (i / w + 1) * Tile));
+                        i++;
+                    }
+                    continue;
+                }
+                foreach (var o in layer.GetProperty("objects").EnumerateArray())
+                {
+                    var k = Tile / 32f;
+                    var r = new SKRect(o.GetProperty("x").GetSingle() * k, o.GetProperty("y").GetSingle() * k, 0, 0);
+                    r.Right = r.Left + o.GetProperty("width").GetSingle() * k;
+                    r.Bottom = r.Top + o.GetProperty("height").GetSingle() * k;
+                    ObjectPreview(canvas, o, r, Tile);
+                }
+            }
+        }
+        using var sheet = new SKBitmap(Strip * Tile, strips * (h * Tile + 8));
+        using (var canvas = new SKCanvas(sheet))
+        {
+            canvas.Clear(SKColors.White);
+            using var image = SKImage.FromBitmap(full);
+            for (var s = 0; s < strips; s++)
+                canvas.DrawImage(image, new SKRect(s * Strip * Tile, 0, (s + 1) * Strip * Tile, h * Tile),
+                    new SKRect(0, s * (h * Tile + 8), Strip * Tile, s * (h * Tile + 8) + h * Tile), new SKSamplingOptions(SKFilterMode.Linear));
+        }
+        Save(sheet, file);
+    }
+
+    private static void ObjectPreview(SKCanvas canvas, System.Text.Json.JsonElement o, SKRect r, int tile)
+    {
+        bool Flag(string name)
+        {
+            if (!o.TryGetProperty("properties", out var ps)) return false;
+            foreach (var p in ps.EnumerateArray())
+                if (p.GetProperty("name").GetString() == name) return p.GetProperty("value").GetBoolean();
+            return false;
+        }
+        void Strip(string sprite, float width)
+        {
+            for (var x = r.Left; x < r.Right - 1; x += width) Image(canvas, sprite, new SKRect(x, r.Bottom - width / 2, x + width, r.Bottom));
+        }
+        switch (o.GetProperty("type").GetString())
+        {
+            case "PlayerStart":
+                var hero = new SKRect(r.Left - tile * 0.8f, r.Top - tile * 0.8f, r.Left + tile * 0.8f, r.Top + tile * 0.8f);
+                foreach (var part in new[] { "world/hero/4/stand", "Sprites/PlayerWorld/OjosPupilas/0", "Sprites/PlayerWorld/OjosPupilas/2",
+                             "world/hero/mouth/closed", "world/hat/1" })
+                    Image(canvas, part, hero);
+                break;
+            case "HomeWorld": Image(canvas, "world/home", r); break;
+            case "Carta": Image(canvas, "world/letter", r); break;
+            case "Moneda": Image(canvas, "world/coin/1", r); break;
+            case "Cofre": Image(canvas, "world/chest/closed", r); break;
+            case "Barril": Image(canvas, "world/barrel/whole", r); break;
+            case "CajaMonedas": Image(canvas, "world/coinbox/1", r); break;
+            case "TrampaOso": Image(canvas, "world/trap/open", r); break;
+            case "Cartel": Image(canvas, "world/sign", r); break;
+            case "Dialogo": Image(canvas, "world/dialogue", new SKRect(r.Left, r.Top - tile, r.Right, r.Top + tile)); break;
+            case "Hielo": Image(canvas, "world/ice", new SKRect(r.Left, r.Bottom - tile * 0.75f, r.Right, r.Bottom + tile * 0.1f)); break;
+            case "Barro": Image(canvas, "world/mud", new SKRect(r.Left, r.Bottom - tile * 0.75f, r.Right, r.Bottom + tile * 0.1f)); break;
+            case "Pinchos": Strip("world/spikes/fixed", tile * 2); break;
+            case "PinchosTiempo": Strip("world/spikes/timed/out", tile * 2); break;
+            case "ArmaPickup":
+                Image(canvas, Flag("Shuriken") ? "world/pickup/shuriken" : Flag("Hacha") ? "world/pickup/axe" : "world/pickup/sword", r);
+                break;
+        }
+    }
+
+    private static void Image(SKCanvas canvas, string name, SKRect destination)
+    {
+        using var bitmap = ArtBook.Paint(Catalog[name]);
+        using var image = SKImage.FromBitmap(bitmap);
+        canvas.DrawImage(image, destination, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
     private static void Draw(SKCanvas canvas, string name, float x, float y, float w, float h)

@@ -269,7 +269,7 @@ public sealed class BathroomTests : IDisposable
         _run.PointerAt(start + new Vector2(60, -160), true);
 
         Assert.NotEqual(home, image.Require<RectTransform>().AnchoredPosition);
-        foreach (var name in controls) Assert.False(_run.Find(name).Require<UiButton>().Interactable, name + " should be locked");
+        foreach (var name in controls) Assert.False(_run.Interactable(name), name + " should be locked");
         Assert.False(_run.Find("PuertaSalirAfuera").GetInChildren<UiButton>()!.Interactable);
         Assert.False(_run.Find("HudBathRoom").Require<TouchRelay>().Enabled);
         Assert.False(otherTool.Enabled);
@@ -281,7 +281,7 @@ public sealed class BathroomTests : IDisposable
         _run.PointerAt(start + new Vector2(60, -160), false);
         _run.Frames();
         Assert.Equal(home, image.Require<RectTransform>().AnchoredPosition);
-        foreach (var name in controls) Assert.True(_run.Find(name).Require<UiButton>().Interactable, name + " should be unlocked");
+        foreach (var name in controls) Assert.True(_run.Interactable(name), name + " should be unlocked");
         Assert.True(_run.Find("HudBathRoom").Require<TouchRelay>().Enabled);
         Assert.True(otherTool.Enabled);
         Assert.False(_run.Find("QuitarSuciedad1").ActiveSelf);

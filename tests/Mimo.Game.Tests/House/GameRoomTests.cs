@@ -29,7 +29,7 @@ public sealed class GameRoomTests : IDisposable
         return n;
     }
 
-    private bool OuterButtonsWork => _run.Find("BotonMasMonedas").Require<UiButton>().Interactable;
+    private bool OuterButtonsWork => _run.Interactable("BotonMasMonedas");
 
     [Fact]
     public void Two_waves_run_in_real_time_even_with_the_game_clock_paused()
@@ -42,7 +42,7 @@ public sealed class GameRoomTests : IDisposable
         _run.Seconds(1);
         _run.Click("BotonGlobos");
         Assert.Equal(14, ActiveBalloons());
-        Assert.False(_run.Find("BotonGlobos").Require<UiButton>().Interactable);
+        Assert.False(_run.Interactable("BotonGlobos"));
 
         _run.Seconds(1.5f);
         Assert.Equal(41, GameManager.Felicidad);

@@ -14,16 +14,8 @@ public sealed class KitchenTests : IDisposable
 
     private KitchenScript Kitchen => _run.Script<KitchenScript>("HudKitchen");
 
-    private bool Interactable(string name) => _run.Find(name).Require<UiButton>().Interactable;
-
     /// <summary>What the carousel shows: a food type, or "buy" at either end.</summary>
-    private string Shown()
-    {
-        for (var t = 1; t <= 10; t++)
-            if (_run.Find("Comida" + t).ActiveSelf) return t.ToString();
-        Assert.True(_run.Find("ComprarComidaHUDBoton").ActiveSelf);
-        return "buy";
-    }
+    private string Shown() => _run.CarouselShows("Comida", KitchenScript.FoodTypes, "ComprarComidaHUDBoton");
 
     private void StartWithStock(params (int Type, int Count)[] stock)
     {
@@ -41,14 +33,14 @@ public sealed class KitchenTests : IDisposable
         _run.Frames(2);
         Assert.Equal("buy", Shown());
         Assert.Equal(11, Kitchen.Position);
-        Assert.False(Interactable("BotonSiguenteComida"));
-        Assert.True(Interactable("BotonAnteriorComida"));
+        Assert.False(_run.Interactable("BotonSiguenteComida"));
+        Assert.True(_run.Interactable("BotonAnteriorComida"));
 
         _run.Click("BotonAnteriorComida");
         Assert.Equal(0, Kitchen.Position);
         Assert.Equal("buy", Shown());
-        Assert.False(Interactable("BotonAnteriorComida"));
-        Assert.True(Interactable("BotonSiguenteComida"));
+        Assert.False(_run.Interactable("BotonAnteriorComida"));
+        Assert.True(_run.Interactable("BotonSiguenteComida"));
     }
 
     [Fact]
@@ -60,7 +52,7 @@ public sealed class KitchenTests : IDisposable
         Assert.Equal("7", Shown());
         _run.Click("BotonSiguenteComida");
         Assert.Equal("buy", Shown());
-        Assert.False(Interactable("BotonSiguenteComida"));
+        Assert.False(_run.Interactable("BotonSiguenteComida"));
 
         _run.Click("BotonAnteriorComida");
         Assert.Equal("7", Shown());
@@ -69,7 +61,7 @@ public sealed class KitchenTests : IDisposable
         _run.Click("BotonAnteriorComida");
         Assert.Equal("buy", Shown());
         Assert.Equal(0, Kitchen.Position);
-        Assert.False(Interactable("BotonAnteriorComida"));
+        Assert.False(_run.Interactable("BotonAnteriorComida"));
     }
 
     [Theory]
@@ -141,8 +133,8 @@ public sealed class KitchenTests : IDisposable
         Assert.NotNull(_run.Scene.Find("SonidoComer"));
         _run.Seconds(0.1f);
         Assert.Equal("Comiendo", _run.Find("Boca").Require<Engine.Animation.Animator>().CurrentState);
-        Assert.True(Interactable("Tienda"));
-        Assert.True(Interactable("BotonConfiguraciones"));
+        Assert.True(_run.Interactable("Tienda"));
+        Assert.True(_run.Interactable("BotonConfiguraciones"));
     }
 
     [Fact]
@@ -186,7 +178,7 @@ public sealed class KitchenTests : IDisposable
         _run.PointerAt(start, true);
         _run.PointerAt(start + new System.Numerics.Vector2(0, -200), true);
         _run.PointerAt(start + new System.Numerics.Vector2(300, -300), true);
-        locked = !Interactable("Tienda") && !Interactable("BotonMasMonedas") && !_run.Find("BotonPuerta").Require<UiButton>().Interactable;
+        locked = !_run.Interactable("Tienda") && !_run.Interactable("BotonMasMonedas") && !_run.Interactable("BotonPuerta");
         Assert.True(_run.Find("Boca").Require<Engine.Animation.Animator>().GetBool("AbreParaComer"));
         _run.PointerAt(start + new System.Numerics.Vector2(300, -300), false);
 
@@ -195,7 +187,7 @@ public sealed class KitchenTests : IDisposable
         Assert.Equal(1, KitchenScript.Stock(5));
         Assert.Equal(home, food.Require<RectTransform>().AnchoredPosition);
         foreach (var name in new[] { "Tienda", "NeveraYEstante", "BotonAnteriorComida", "BotonMasMonedas", "BotonConfiguraciones", "BotonPuerta" })
-            Assert.True(Interactable(name), name + " should be unlocked");
+            Assert.True(_run.Interactable(name), name + " should be unlocked");
         Assert.True(_run.Find("HudKitchen").Require<TouchRelay>().Enabled);
         Assert.False(_run.Find("Boca").Require<Engine.Animation.Animator>().GetBool("AbreParaComer"));
     }

@@ -2,8 +2,8 @@ using Mimo.Engine.Animation;
 using Mimo.Game.Core;
 using Mimo.Game.Rooms;
 using Mimo.Game.Scenes;
-using Mimo.Game.Scenes.StandIn;
 using Mimo.Game.Tests.Support;
+using Mimo.Game.World.Hero;
 
 namespace Mimo.Game.Tests.House;
 
@@ -36,13 +36,12 @@ public sealed class TravelTests : IDisposable
         Assert.False(GameManager.EstaEnLaCasa);
         _run.Frames();
 
-        var received = _run.Script<HandOverRecorder>("PlayerWorld").Received;
-        Assert.Equal(
-        [
-            ("EstadoFelicidadHome", "76"), ("EstadoSaludHome", "79"), ("EstadoEnergiaHome", "77"), ("EstadoComidaHome", "80"),
-            ("PosicionRecibidaX", "-2.074"), ("PosicionRecibidaY", "-1.627"), ("PosicionRecibidaFinalSumada", ""),
-            ("RecargaShurikens", "0"), ("RecargaHacha", "0"), ("RecargaEspada", "0"), ("CambiarImagenEnBotonAccionManoVacia", ""),
-        ], received);
+        // The level's hero took the needs and stands at the stored position, a tenth higher, before it fell to the ground.
+        var hero = _run.Script<PlayerWorldsScript>("PlayerWorld");
+        Assert.Equal((76f, 79f, 77f), (hero.Felicidad, hero.Salud, hero.Energia));
+        Assert.Equal(80f, hero.Comida, 0.1f);
+        Assert.Equal(-2.074f, hero.Owner.WorldPosition.X, 0.01f);
+        Assert.InRange(hero.Owner.WorldPosition.Y, -1.9f, -1.527f);
     }
 
     [Fact]
@@ -104,9 +103,10 @@ public sealed class TravelTests : IDisposable
         Assert.Equal(SceneNames.MiniGame1, _run.Scene.Name);
         Assert.True(PanelesDelHud.Minigame);
 
-        _run.Runtime.Clock.TimeScale = 0;
-        _run.Click("VolverALaCasa");
-        _run.Frames();
+        _run.Click("Empezar");
+        _run.Click("BotonPausa");
+        _run.Click("Casa");
+        _run.Seconds(0.7f);
         Assert.Equal(SceneNames.House, _run.Scene.Name);
         Assert.Equal(1, _run.Runtime.Clock.TimeScale);
         Assert.True(_run.Find("PanelMiniGames").ActiveSelf);

@@ -17,16 +17,8 @@ public sealed class LabTests : IDisposable
 
     private GameManager State => _run.Script<GameManager>("GameManager");
 
-    private bool Interactable(string name) => _run.Find(name).Require<UiButton>().Interactable;
-
     /// <summary>What the carousel shows: a potion number, or "buy" at either end.</summary>
-    private string Shown()
-    {
-        for (var p = 1; p <= LabScript.Potions; p++)
-            if (_run.Find("Pocion" + p).ActiveSelf) return p.ToString();
-        Assert.True(_run.Find("ComprarPocionHUDBoton").ActiveSelf);
-        return "buy";
-    }
+    private string Shown() => _run.CarouselShows("Pocion", LabScript.Potions, "ComprarPocionHUDBoton");
 
     /// <summary>Loads the house and walks from the kitchen through the bathroom into the laboratory.</summary>
     private void EnterLab()
@@ -64,8 +56,8 @@ public sealed class LabTests : IDisposable
         EnterLab();
         Assert.Equal("buy", Shown());
         Assert.Equal(6, Lab.Position);
-        Assert.False(Interactable("BotonSiguentePocion"));
-        Assert.True(Interactable("BotonAnteriorPocion"));
+        Assert.False(_run.Interactable("BotonSiguentePocion"));
+        Assert.True(_run.Interactable("BotonAnteriorPocion"));
         Assert.Equal(Lab, LabScript.labScript);
     }
 
@@ -150,8 +142,8 @@ public sealed class LabTests : IDisposable
         Assert.True(mouth.IsTriggerSet("Toma") || mouth.CurrentState != "Cerrada", "the mouth should drink");
         // The potion stays in stock, so the carousel stays on it and the room is unlocked again.
         Assert.Equal(potion.ToString(), Shown());
-        Assert.True(Interactable("Estante"));
-        Assert.True(Interactable("BotonDerechaLab"));
+        Assert.True(_run.Interactable("Estante"));
+        Assert.True(_run.Interactable("BotonDerechaLab"));
     }
 
     [Theory]
@@ -216,7 +208,7 @@ public sealed class LabTests : IDisposable
         DrinkShown(3);
         _run.Seconds(0.12f);
         Assert.Equal("buy", Shown());
-        Assert.False(Interactable("BotonSiguentePocion"));
+        Assert.False(_run.Interactable("BotonSiguentePocion"));
     }
 
     [Fact]
@@ -235,8 +227,8 @@ public sealed class LabTests : IDisposable
         Assert.Equal("buy", Shown());
         _run.Click("BotonAnteriorPocion");
         Assert.Equal("2", Shown());
-        Assert.True(Interactable("BotonSiguentePocion"));
-        Assert.True(Interactable("BotonAnteriorPocion"));
+        Assert.True(_run.Interactable("BotonSiguentePocion"));
+        Assert.True(_run.Interactable("BotonAnteriorPocion"));
     }
 
     [Fact]
@@ -255,14 +247,14 @@ public sealed class LabTests : IDisposable
         _run.PointerAt(start + new Vector2(-500, -200), true);
         Assert.NotEqual(home, potion.Require<RectTransform>().AnchoredPosition);
         Assert.True(mouth.GetBool("AbreParaComer"));
-        foreach (var name in controls) Assert.False(Interactable(name), name + " should be locked");
+        foreach (var name in controls) Assert.False(_run.Interactable(name), name + " should be locked");
         Assert.False(_run.Find("HudLab").Require<TouchRelay>().Enabled);
         _run.PointerAt(start + new Vector2(-500, -200), false);
 
         Assert.Equal(20, GameManager.Energia);
         Assert.Equal(2, LabScript.Stock(3));
         Assert.Equal(home, potion.Require<RectTransform>().AnchoredPosition);
-        foreach (var name in controls) Assert.True(Interactable(name), name + " should be unlocked");
+        foreach (var name in controls) Assert.True(_run.Interactable(name), name + " should be unlocked");
         Assert.True(_run.Find("HudLab").Require<TouchRelay>().Enabled);
         Assert.False(mouth.GetBool("AbreParaComer"));
     }

@@ -14,7 +14,7 @@ public sealed class ShopTests : IDisposable
     [Theory]
     [InlineData("BotonTiendaDeComida", "Kitchen", "PanelTiendaDeComida")]
     [InlineData("BotonTiendaCloset", "BedRoom", "PanelCloset")]
-    [InlineData("BotonTiendaShelt", "Lab", "PanelShelt")]
+    [InlineData("BotonTiendaShelt", "Lab", "PanelTiendaDePocimas")]
     public void The_main_shop_takes_the_player_to_the_room_and_panel_of_its_goods(string button, string room, string panel)
     {
         _stage.Start();

@@ -4,6 +4,7 @@ using Mimo.Engine.Storage;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
+using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
 
 namespace Mimo.Game.Tests.Random;
@@ -35,13 +36,19 @@ public sealed class RandomPlayTests
         var expected = GameManager.Coins;
         var sceneSeen = run.Scene;
         var purchases = 0;
+        var framesHere = 0;
 
         const int minutes = 4;
         for (var frame = 0; frame < minutes * 60 * 60;)
         {
-            frame += Act(run, random);
+            var took = Act(run, random);
+            frame += took;
+            framesHere += took;
+            // A level is played for a while, then left for home as its door leaves it.
+            if (SceneNames.IsLevel(run.Scene.Name) && framesHere > LevelFrames) GoHome(run);
             if (run.Scene != sceneSeen)
             {
+                framesHere = 0;
                 // A new scene: the audit of the old one is settled and a fresh one starts.
                 expected += audit.Change;
                 purchases += audit.Purchases;
@@ -60,6 +67,15 @@ public sealed class RandomPlayTests
             Assert.True(RecordDecoder.TryDecode(File.ReadAllBytes(path), Files[name], out _, out var problem), $"{name}: {problem}");
         }
         Assert.Empty(Directory.GetFiles(run.DataDir, "*.damaged-*"));
+    }
+
+    private const int LevelFrames = 20 * 60;
+
+    private static void GoHome(GameRun run)
+    {
+        run.Script<GameManager>("GameManager").CambiarEstaEnLaCasa();
+        run.Runtime.LoadScene(SceneNames.House);
+        run.Frames();
     }
 
     /// <summary>One random gesture; returns the frames it took.</summary>

@@ -97,6 +97,7 @@ public sealed class SaveFileTests
         { "garbage", _ => Enumerable.Range(0, 300).Select(i => (byte)(i * 37)).ToArray() },
         { "hostile length", b => { var c = (byte[])b.Clone(); c[0x75] = 0xFF; c[0x76] = 0xFF; c[0x77] = 0xFF; c[0x78] = 0x7F; return c; } },
         { "over the size cap", b => [.. b, .. new byte[RecordDecoder.MaxFileBytes]] },
+        { "trailing bytes", b => [.. b, 0x0B] },
     };
 
     [Theory]
@@ -119,12 +120,26 @@ public sealed class SaveFileTests
     }
 
     [Fact]
+    public void A_save_file_that_is_a_link_to_dev_zero_is_set_aside_and_the_house_saves_first_run_values()
+    {
+        using var run = new GameRun();
+        File.CreateSymbolicLink(run.FilePath("/datos.dat"), "/dev/zero");
+        run.Load();
+        run.Frames();
+
+        Assert.Equal(300, GameManager.Coins);
+        Assert.Equal("/dev/zero", new FileInfo(Assert.Single(Directory.GetFiles(run.DataDir, "datos.dat.damaged-*"))).LinkTarget);
+        Assert.Null(new FileInfo(run.FilePath("/datos.dat")).LinkTarget);
+        Assert.Equal(File.ReadAllBytes(Fixture("first-run-datos.dat")), File.ReadAllBytes(run.FilePath("/datos.dat")));
+    }
+
+    [Fact]
     public void A_save_that_cannot_be_written_leaves_the_old_file_whole()
     {
         using var run = new GameRun();
         File.Copy(Fixture("played-datos.dat"), run.FilePath("/datos.dat"));
         // A folder where the temporary file should go makes the write fail.
-        Directory.CreateDirectory(run.FilePath("/datos.dat.tmp"));
+        Directory.CreateDirectory(AtomicFile.TemporaryPath(run.FilePath("/datos.dat")));
         run.Load();
         run.Frames();
         Assert.Equal(File.ReadAllBytes(Fixture("played-datos.dat")), File.ReadAllBytes(run.FilePath("/datos.dat")));

@@ -56,8 +56,10 @@ public sealed class SoundBookTests
     public void The_music_is_a_loop_of_20_to_40_seconds_and_the_shower_loops_too()
     {
         Assert.True(Entry(SoundBook.HouseMusic.Name).Loops);
+        Assert.True(Entry(SoundBook.LevelMusic.Name).Loops);
         Assert.True(Entry(SoundBook.Shower.Name).Loops);
         Assert.InRange(SoundBook.HouseMusic.Length, 20f, 40f);
+        Assert.InRange(SoundBook.LevelMusic.Length, 20f, 40f);
         Assert.False(Entry(SoundBook.Button.Name).Loops);
     }
 

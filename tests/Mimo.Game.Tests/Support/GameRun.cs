@@ -59,6 +59,17 @@ public sealed class GameRun : IDisposable
 
     public T Script<T>(string objectName) where T : class => Find(objectName).Require<T>();
 
+    public bool Interactable(string buttonName) => Find(buttonName).Require<UiButton>().Interactable;
+
+    /// <summary>What a stock room's carousel shows: the number of the item shown, or "buy" at either end.</summary>
+    public string CarouselShows(string itemPrefix, int count, string buyButton)
+    {
+        for (var item = 1; item <= count; item++)
+            if (Find(itemPrefix + item).ActiveSelf) return item.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(Find(buyButton).ActiveSelf);
+        return "buy";
+    }
+
     /// <summary>The screen pixel at the centre of a UI element.</summary>
     public Vector2 ScreenPoint(SceneObject element) =>
         Canvas.ScreenCentreOf(element) ?? throw new InvalidOperationException($"{element.Name} is not on a canvas.");

@@ -11,6 +11,9 @@ public sealed record AdSettings
     /// <summary>The settings the advert scripts and the bootstrap use.</summary>
     public static AdSettings Current { get; set; } = new();
 
+    [RunReset]
+    internal static void ResetRun() => Current = new();
+
     /// <summary>The app's advertising game identifier.</summary>
     public string GameId { get; init; } = DefaultGameId;
 

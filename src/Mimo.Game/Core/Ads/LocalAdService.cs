@@ -23,8 +23,7 @@ public sealed class LocalAdService : IAdService, IFrameService
     public const int OverlaySortingOrder = 30000;
 
     private static readonly Color BackdropTint = new(0.10f, 0.12f, 0.22f, 1f);
-    private static readonly Color SkipTint = new(0.95f, 0.95f, 0.95f, 0.9f);
-    private static readonly Color SkipTextColor = new(0.1f, 0.1f, 0.15f, 1f);
+    private static readonly Color CardTextColor = new(0.33f, 0.2f, 0.16f);
 
     // The countdown's texts, built once, so that a running advert builds no string.
     private static readonly string[] Digits = BuildDigits(100);
@@ -211,32 +210,29 @@ public sealed class LocalAdService : IAdService, IFrameService
         var root = scene.Create(OverlayName);
         root.Add(new Canvas { SortingOrder = OverlaySortingOrder });
 
-        // An opaque backdrop that takes every touch, then the advert's frame picture over it.
+        // An opaque backdrop that takes every touch, and on it a card of the game's style: the advert's
+        // picture, its words under it, the countdown in the corner and the skip control as a game button.
         var frame = scene.Create("AdBackdrop", root);
         frame.Add<RectTransform>().Fill();
         frame.Add(new UiImage { Sprite = White(sprites), Color = BackdropTint, PreserveAspect = false, TakesTouches = true });
-        if (sprites.TryGet("ui/ad/frame", out var frameSprite))
-        {
-            var picture = scene.Create("AdFrame", frame);
-            picture.Add<RectTransform>().Fill();
-            picture.Add(new UiImage { Sprite = frameSprite, PreserveAspect = false, TakesTouches = false });
-        }
+        var card = Picture(scene, frame, "AdCard", sprites, "ui/panel", 0, 0, 1560, 1010);
+        Picture(scene, card, "AdFrame", sprites, "ui/ad/frame", 0, 95, 1280, 720);
 
-        Text(scene, frame, "AdTitle", _rewarded ? "Rewarded video" : "Advertisement", 0, 140, 1400, 160, 96);
+        Text(scene, card, "AdTitle", _rewarded ? "Rewarded video" : "Advertisement", -150, -325, 1100, 80, 60);
         var line = _rewarded ? "Watch it to the end to win coins" : "Mimo: keep your pet fed, clean and happy!";
-        Text(scene, frame, "AdLine", TestMode ? line + " (test)" : line, 0, -20, 1500, 100, 48);
+        Text(scene, card, "AdLine", TestMode ? line + " (test)" : line, -150, -405, 1100, 60, 38);
 
-        var countdown = scene.Create(CountdownName, frame);
-        countdown.Add<RectTransform>().At(-130, -100, 160, 120, 1, 1);
-        _countdown = countdown.Add(new UiText { FontSize = 72 });
+        var badge = Picture(scene, card, "AdCountdownPlaca", sprites, "ui/caption-plate", 560, 390, 150, 100);
+        var countdown = scene.Create(CountdownName, badge);
+        countdown.Add<RectTransform>().Fill();
+        _countdown = countdown.Add(new UiText { FontSize = 64 });
 
-        var skip = scene.Create(SkipName, frame);
-        skip.Add<RectTransform>().At(-210, 110, 300, 110, 1, 0);
-        skip.Add(new UiImage { Sprite = White(sprites), Color = SkipTint, PreserveAspect = false, TakesTouches = true });
+        var skip = Picture(scene, card, SkipName, sprites, "ui/button", 560, -365, 300, 112);
+        skip.Get<UiImage>()!.TakesTouches = true;
         skip.Add(new UiButton()).Do(_skip);
         var caption = scene.Create(SkipName + "Text", skip);
         caption.Add<RectTransform>().Fill();
-        caption.Add(new UiText { Text = _rewarded ? "Close" : "Skip", FontSize = 52, Color = SkipTextColor });
+        caption.Add(new UiText { Text = _rewarded ? "Close" : "Skip", FontSize = 50 });
         _skipControl = skip;
         _overlay = root;
     }
@@ -245,7 +241,16 @@ public sealed class LocalAdService : IAdService, IFrameService
     {
         var o = scene.Create(name, parent);
         o.Add<RectTransform>().At(x, y, w, h);
-        o.Add(new UiText { Text = text, FontSize = size });
+        o.Add(new UiText { Text = text, FontSize = size, Color = CardTextColor });
+    }
+
+    /// <summary>A picture of the catalogue stretched over a rectangle; plain white where the catalogue has none.</summary>
+    private static SceneObject Picture(Scene scene, SceneObject parent, string name, SpriteCatalog sprites, string sprite, float x, float y, float w, float h)
+    {
+        var o = scene.Create(name, parent);
+        o.Add<RectTransform>().At(x, y, w, h);
+        o.Add(new UiImage { Sprite = sprites.TryGet(sprite, out var found) ? found : White(sprites), PreserveAspect = false, TakesTouches = false });
+        return o;
     }
 
     private static string[] BuildDigits(int count)

@@ -9,6 +9,7 @@ public sealed class CargarYGuardar : SaveLoader<CargarYGuardar.DatosAGuardar>
     protected override Type OwnerType => typeof(GameManager);
     protected override bool FirstTime { get => primeraVez; set => primeraVez = value; }
 
+    [RunReset]
     internal static void ResetRun() => primeraVez = true;
 
     public sealed class DatosAGuardar

@@ -11,6 +11,7 @@ public sealed class CargarYGuardarCaracol : SaveLoader<CargarYGuardarCaracol.Dat
     protected override Type OwnerType => typeof(CaracolEstafadorScript);
     protected override bool FirstTime { get => primeraVez; set => primeraVez = value; }
 
+    [RunReset]
     internal static void ResetRun() => primeraVez = true;
 
     public sealed class DatosAGuardar

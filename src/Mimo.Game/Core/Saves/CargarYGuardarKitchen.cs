@@ -11,6 +11,7 @@ public sealed class CargarYGuardarKitchen : SaveLoader<CargarYGuardarKitchen.Dat
     protected override Type OwnerType => typeof(KitchenScript);
     protected override bool FirstTime { get => primeraVezKitchen; set => primeraVezKitchen = value; }
 
+    [RunReset]
     internal static void ResetRun() => primeraVezKitchen = true;
 
     public sealed class DatosAGuardar

@@ -11,6 +11,7 @@ public sealed class CargarYGuardarLab : SaveLoader<CargarYGuardarLab.DatosAGuard
     protected override Type OwnerType => typeof(LabScript);
     protected override bool FirstTime { get => primeraVezLab; set => primeraVezLab = value; }
 
+    [RunReset]
     internal static void ResetRun() => primeraVezLab = true;
 
     public sealed class DatosAGuardar

@@ -11,6 +11,7 @@ public sealed class CargarYGuardarMiniGames : SaveLoader<CargarYGuardarMiniGames
     protected override Type OwnerType => typeof(MiniGamesManagerScript);
     protected override bool FirstTime { get => primeraVez; set => primeraVez = value; }
 
+    [RunReset]
     internal static void ResetRun() => primeraVez = true;
 
     public sealed class DatosAGuardar

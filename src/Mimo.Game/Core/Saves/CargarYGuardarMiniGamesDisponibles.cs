@@ -11,6 +11,7 @@ public sealed class CargarYGuardarMiniGamesDisponibles : SaveLoader<CargarYGuard
     protected override Type OwnerType => typeof(MiniGamesDisponibles);
     protected override bool FirstTime { get => primeraVez; set => primeraVez = value; }
 
+    [RunReset]
     internal static void ResetRun() => primeraVez = true;
 
     public sealed class DatosAGuardar

@@ -11,6 +11,7 @@ public sealed class CargarYGuardarPlayer : SaveLoader<CargarYGuardarPlayer.Datos
     protected override Type OwnerType => typeof(PlayerHomeScript);
     protected override bool FirstTime { get => primeraVezPlayer; set => primeraVezPlayer = value; }
 
+    [RunReset]
     internal static void ResetRun() => primeraVezPlayer = true;
 
     /// <summary>Body colour 4 and eye colour 1 are owned from the start, so they have no member.</summary>

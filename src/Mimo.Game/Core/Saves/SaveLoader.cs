@@ -44,12 +44,12 @@ public abstract class SaveLoader<TRecord> : Script where TRecord : new()
         else Fields.ToOwner(OwnerType, Fields.Values(new TRecord()));
     }
 
-    /// <summary>Writes the owner's current class-wide fields to the file.</summary>
-    public void Guardar(Script owner)
+    /// <summary>Writes the owner's current class-wide fields to the file; false when it could not be written.</summary>
+    public bool Guardar(Script owner)
     {
         var values = _values ??= new RecordValue[Schema.Members.Count];
         Fields.FromOwner(OwnerType, values);
-        SaveFile.Save(rutaArchivo, Schema, values, Log, ref _written);
+        return SaveFile.Save(rutaArchivo, Schema, values, Log, ref _written);
     }
 
     /// <summary>Reads a record's values in member order.</summary>

@@ -9,7 +9,7 @@ namespace Mimo.Game.Core;
 /// <summary>
 /// The game's settings: what the player changes (volume, fullscreen) and what the game is
 /// configured with (the privacy-policy page, the advertising identifier and reward). They live
-/// in a small JSON file in the player's config folder; a damaged file falls back to defaults.
+/// in a small JSON file in the player's config folder; what is missing or wrong takes its default.
 /// </summary>
 public sealed record GameSettings
 {
@@ -27,39 +27,74 @@ public sealed record GameSettings
     public float Volume { get; init; } = 1f;
     public bool Fullscreen { get; init; }
 
-    /// <summary>The player's config folder: $XDG_CONFIG_HOME/mimo, else ~/.config/mimo.</summary>
-    public static string DefaultFilePath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var folder = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(folder, "mimo", "settings.json");
-    }
+    /// <summary>No settings file is anywhere near this size; anything larger is not ours.</summary>
+    private const int MaxFileBytes = 64 * 1024;
 
-    /// <summary>Reads the settings of the run; a missing file gives the defaults, a damaged one the defaults and a log line.</summary>
+    /// <summary>The player's config folder: $XDG_CONFIG_HOME/mimo, else ~/.config/mimo; null with the reason when neither is usable.</summary>
+    public static string? DefaultFilePath(out string problem) =>
+        DataFolder.UserFolder("XDG_CONFIG_HOME", ".config", out problem) is { } folder ? Path.Combine(folder, "settings.json") : null;
+
+    /// <summary>
+    /// Reads the settings of the run. A missing file or key gives the default; a present key with a
+    /// wrong value gives its default and a log line naming it; a file that is not a JSON object gives
+    /// the defaults and a log line, and a path that is not a regular file is also moved aside.
+    /// </summary>
     public static GameSettings Load(string? path, Log log)
     {
         FilePath = path;
         Current = new GameSettings();
-        if (path is null || !File.Exists(path)) return Current;
+        if (path is null) return Current;
+        switch (RegularFile.Read(path, MaxFileBytes, out var bytes, out var problem))
+        {
+            case ReadOutcome.Missing:
+                return Current;
+            case ReadOutcome.Refused:
+                var aside = RegularFile.PutAside(path, out var error);
+                log.Warning(aside is null
+                    ? $"The settings file {path} cannot be used ({problem}) and could not be moved aside ({error}); the default settings are used."
+                    : $"The settings file {path} cannot be used ({problem}); it was kept as {aside} and the default settings are used.");
+                return Current;
+        }
         try
         {
-            var read = JsonSerializer.Deserialize(File.ReadAllBytes(path), SettingsJson.Default.GameSettings)
-                       ?? throw new JsonException("the file is empty");
-            Current = read.Checked(log);
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("it does not hold a JSON object");
+            foreach (var key in Keys)
+            {
+                if (!document.RootElement.TryGetProperty(key.Name, out var value)) continue;
+                if (key.Read(Current, value) is { } read) Current = read;
+                else log.Warning($"The setting \"{key.Name}\" in {path} is not {key.Expected}; its default is used.");
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (JsonException e)
         {
+            Current = new GameSettings();
             log.Warning($"The settings file {path} could not be read ({e.Message}); the default settings are used.");
         }
         return Current;
     }
 
+    /// <summary>A key of the file, what a good value is, and how it is taken (null for a wrong value).</summary>
+    private sealed record Key(string Name, string Expected, Func<GameSettings, JsonElement, GameSettings?> Read);
+
+    private static readonly Key[] Keys =
+    [
+        new("privacyPolicyUrl", "an http or https address", (s, v) =>
+            v.ValueKind == JsonValueKind.String && WebAddress.IsSafe(v.GetString()) ? s with { PrivacyPolicyUrl = v.GetString()! } : null),
+        new("adGameId", "a text", (s, v) =>
+            v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString()) ? s with { AdGameId = v.GetString()! } : null),
+        new("monedasPorVerAd", "a whole number from 0 to 10000", (s, v) =>
+            v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n is >= 0 and <= 10_000 ? s with { MonedasPorVerAd = n } : null),
+        new("volume", "a number from 0 to 1", (s, v) =>
+            v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && f is >= 0f and <= 1f ? s with { Volume = f } : null),
+        new("fullscreen", "true or false", (s, v) =>
+            v.ValueKind is JsonValueKind.True or JsonValueKind.False ? s with { Fullscreen = v.GetBoolean() } : null),
+    ];
+
     /// <summary>Changes the settings of the run and writes them to the file.</summary>
     public static void Change(Func<GameSettings, GameSettings> change, Log log)
     {
-        Current = change(Current).Checked(log);
+        Current = change(Current);
         if (FilePath is null) return;
         try
         {
@@ -74,19 +109,7 @@ public sealed record GameSettings
         if (error is not null) log.Error($"The settings could not be saved in {FilePath} ({error}).");
     }
 
-    /// <summary>Keeps each value within what the game can use; a bad value falls back to its default with a log line.</summary>
-    private GameSettings Checked(Log log)
-    {
-        var s = this;
-        if (!WebAddress.IsSafe(s.PrivacyPolicyUrl))
-        {
-            log.Warning($"The privacy-policy address in the settings is not an http or https address; using {DefaultPrivacyPolicyUrl}.");
-            s = s with { PrivacyPolicyUrl = DefaultPrivacyPolicyUrl };
-        }
-        if (string.IsNullOrWhiteSpace(s.AdGameId)) s = s with { AdGameId = Ads.AdSettings.DefaultGameId };
-        return s with { MonedasPorVerAd = Math.Clamp(s.MonedasPorVerAd, 0, 10_000), Volume = Math.Clamp(float.IsFinite(s.Volume) ? s.Volume : 1f, 0f, 1f) };
-    }
-
+    [RunReset]
     internal static void ResetRun()
     {
         Current = new GameSettings();

@@ -10,6 +10,7 @@ public sealed class HouseMusic : Script
     private static bool Inicio;
     private AudioSource? audioSource;
 
+    [RunReset]
     internal static void ResetRun() => Inicio = false;
 
     protected override void OnCreate() => audioSource = Owner.Get<AudioSource>();

@@ -10,10 +10,10 @@ public sealed class SoundsPrefabScript : Script
 
     protected override void OnStart() => Remove(Owner, TiempoParaDestruir);
 
-    /// <summary>A template of a one-shot sound object playing a clip.</summary>
+    /// <summary>A template of a one-shot sound object playing a clip; a removed copy plays again as a later one.</summary>
     public static Template Template(string name, SoundClip clip, float volume = 1f) => new(name, o =>
     {
         o.Add(new AudioSource { Clip = clip, PlayOnCreate = true, Volume = volume });
         o.Add(new SoundsPrefabScript { TiempoParaDestruir = clip.Length + 0.1f });
-    });
+    }) { Reused = true };
 }

@@ -12,6 +12,7 @@ public sealed class InicioMandarAlNivel1 : Script
     public SceneObject? GameManager;
     public SceneObject? Player;
 
+    [RunReset]
     internal static void ResetRun() => PrimeraVezJugando = false;
 
     protected override void OnStart()

@@ -9,6 +9,7 @@ public sealed class SceneFader : Script
     public static float EsElMenu;
     private Animator? animator;
 
+    [RunReset]
     internal static void ResetRun() => EsElMenu = 0;
 
     protected override void OnCreate() => animator = Owner.GetInChildren<Animator>();

@@ -30,7 +30,6 @@ public abstract class DraggedImage : Script
     protected void ReturnHome()
     {
         if (rectTransform is not null) rectTransform.AnchoredPosition = respa;
-        Owner.Depth = 0;
     }
 
     /// <summary>The element under the pointer that takes touches, looking through the dragged image itself.</summary>

@@ -36,9 +36,10 @@ public abstract class StockRoomScript : Script
 
     protected abstract StockView View { get; }
 
-    protected abstract int StockOf(int item);
+    /// <summary>The class-wide stock of an item from 1 to Count.</summary>
+    protected abstract ref int StockSlot(int item);
 
-    protected abstract void ChangeStock(int item, int by);
+    private int StockOf(int item) => StockSlot(item);
 
     protected abstract int PriceOf(int item);
 
@@ -91,7 +92,7 @@ public abstract class StockRoomScript : Script
             var balance = GameManger?.Get<GameManager>()?.CoinsVisuales ?? 0;
             if (balance >= price)
             {
-                ChangeStock(item, 1);
+                StockSlot(item)++;
                 SetStoreLabel(item);
                 Send(GameManger, "Comprar", price);
                 SelectAfter(item - 1);
@@ -108,7 +109,7 @@ public abstract class StockRoomScript : Script
     /// <summary>One unit used; when the stock runs out the carousel moves on a moment later.</summary>
     protected void Take(int item)
     {
-        ChangeStock(item, -1);
+        StockSlot(item)--;
         if (StockOf(item) <= 0) StartMoveOn();
         SaveStocks();
     }

@@ -1,4 +1,5 @@
 using Mimo.Engine.Scenes;
+using Mimo.Game.Core;
 
 namespace Mimo.Game.Rooms;
 
@@ -7,5 +8,6 @@ public partial class MiniGamesDisponibles : Script
 {
     public static bool MiniGame2;
 
+    [RunReset]
     internal static void ResetSaved() => MiniGame2 = false;
 }

@@ -1,4 +1,5 @@
 using Mimo.Engine.Scenes;
+using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.Rooms;
@@ -14,6 +15,7 @@ public partial class MiniGamesDisponibles : Script
     public SceneObject? MiniGame1Object;
     public SceneObject? MiniGame2Object;
 
+    [RunReset]
     internal static void ResetRun() => miniGamesDisponibles = null;
 
     protected override void OnCreate()

@@ -1,3 +1,4 @@
+using Mimo.Game.Core;
 namespace Mimo.Game.Rooms;
 
 /// <summary>The food stocks: class-wide, saved in the kitchen file.</summary>
@@ -14,6 +15,7 @@ public partial class KitchenScript
     public static int CantComiDa9;
     public static int CantComiDa10;
 
+    [RunReset]
     internal static void ResetSaved() => CantComiDa1 = CantComiDa2 = CantComiDa3 = CantComiDa4 = CantComiDa5 =
         CantComiDa6 = CantComiDa7 = CantComiDa8 = CantComiDa9 = CantComiDa10 = 0;
 }

@@ -1,6 +1,7 @@
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
+using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.Rooms;
@@ -78,9 +79,7 @@ public partial class KitchenScript : StockRoomScript
     protected override StockView View =>
         new(BotonAnteriorComidaUI, BotonSiguenteComidaUI, ComprarComidaHUDBoton, ComprarComidaHUDText, Comida, ComidaText, BotonComida);
 
-    protected override int StockOf(int item) => Stock(item);
-
-    protected override void ChangeStock(int item, int by) => Stock(item) += by;
+    protected override ref int StockSlot(int item) => ref Stock(item);
 
     protected override int PriceOf(int item) => ValorDeMeals * Factor(item);
 
@@ -107,5 +106,6 @@ public partial class KitchenScript : StockRoomScript
         }
     }
 
+    [RunReset]
     internal static void ResetRun() => kitchenScript = null;
 }

@@ -1,6 +1,7 @@
 using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
+using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
 
 namespace Mimo.Game.Rooms;
@@ -75,9 +76,7 @@ public partial class LabScript : StockRoomScript
     protected override StockView View =>
         new(BotonAnteriorPocionUI, BotonSiguentePocionUI, ComprarPocionHUDBoton, ComprarPocionHUDText, Pocion, PocionText, BotonPocion);
 
-    protected override int StockOf(int item) => Stock(item);
-
-    protected override void ChangeStock(int item, int by) => Stock(item) += by;
+    protected override ref int StockSlot(int item) => ref Stock(item);
 
     protected override int PriceOf(int item) => Price(item);
 
@@ -99,5 +98,6 @@ public partial class LabScript : StockRoomScript
         }
     }
 
+    [RunReset]
     internal static void ResetRun() => labScript = null;
 }

@@ -1,4 +1,5 @@
 using Mimo.Engine.Scenes;
+using Mimo.Game.Core;
 
 namespace Mimo.Game.Rooms;
 
@@ -19,6 +20,7 @@ public sealed class PanelesDelHud : Script
     public SceneObject? PanelMiniGames;
     public SceneObject? PanelesDeAfuera;
 
+    [RunReset]
     internal static void ResetRun() => Minigame = false;
 
     protected override void OnStart()

@@ -12,7 +12,7 @@ public static partial class HouseScene
     private static void BuildRewardedAdvert(HouseParts house)
     {
         var ui = house.Ui;
-        var (panel, card) = ModalPanel(house, "PanelMonedasObtenidas", "Thank you!");
+        var (panel, card, _) = ModalPanel(house, "PanelMonedasObtenidas", "Thank you!");
         var reward = AdSettings.Current.MonedasPorVerAd.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ui.Text(card, "Texto", "You won " + reward + " coins", 0, 150, 1000, 100, 60);
         var coins = ui.Image(card, "AnimDeMonedas", "ui/coin", 0, -80, 260, 260);
@@ -23,7 +23,7 @@ public static partial class HouseScene
 
         var advert = house.Ui.Scene.Create("RewardedAd");
         advert.Add(new RewardedAd { GameManager = house.GameState, PanelMonedasObtenidas = panel, AnimDeMonedas = coins });
-        house.MoreCoinsButton!.Require<UiButton>()
+        house.Outer.MoreCoins.Require<UiButton>()
             .Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton))
             .Bind(advert, nameof(RewardedAd.ShowRewardedVideo));
     }

@@ -58,10 +58,11 @@ public static partial class HouseScene
         var dragSoap = soap.Add(new DragSoap { Player = house.Pet, HudBathRoom = hud });
         bubbles.CopyTo(dragSoap.Burbuja, 0);
 
-        var shower = ShowerHead(house, hud);
+        // The notice comes before the shower, so that the dragged shower head passes over it.
         var notice = Notification(house, hud, "PanelRecuperaFelicidadBathRoom", "Happiness restored!");
         notice.Add(new NotificacionRecuperaEstado { SonidoRecompensa = SoundsPrefabScript.Template("SonidoRecompensa", SoundBook.Coins) });
-        notice.Add(new UiButton()).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
+        notice.Add(new UiButton { Look = ButtonLook.Soft }).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
+        var shower = ShowerHead(house, hud);
         var dragShower = shower.Add(new DragShower
         {
             GameManger = house.GameState,
@@ -79,8 +80,7 @@ public static partial class HouseScene
             zone.Add(new UiImage { Sprite = ui.Sprite("ui/white"), Color = Color.Clear, TakesTouches = true, PreserveAspect = false });
             zone.SetActive(false);
             dragShower.QuitarSuciedad[k] = zone;
-            // The dirt patches belong to the pet's dirt overlay.
-            dragShower.Suciedad[k] = house.Pet.FindDescendant("Suciedad" + (k + 1));
+            dragShower.Suciedad[k] = house.Dirt[k];
         }
 
         var shop = ui.Button(hud, "TiendaBathRoom", "ui/icon/shop", 170, 130, 150, 150, anchorX: 0, anchorY: 0);
@@ -92,9 +92,9 @@ public static partial class HouseScene
             Ducha = shower,
             Jabon = soap,
             Tienda = shop.Owner,
-            PanelesDeAfuera = house.Outer,
-            BotonConfiguraciones = house.SettingsButton,
-            BotonMasMonedas = house.MoreCoinsButton,
+            PanelesDeAfuera = house.Layers.Outer,
+            BotonConfiguraciones = house.Outer.Settings,
+            BotonMasMonedas = house.Outer.MoreCoins,
         });
         house.MainShopButtons.Add(shop);
     }

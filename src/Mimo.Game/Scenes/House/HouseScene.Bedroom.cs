@@ -10,7 +10,7 @@ public static partial class HouseScene
     private static void BuildBedroom(HouseParts house, Room room)
     {
         var ui = house.Ui;
-        var gm = house.GameState.Require<GameManager>();
+        var gm = house.Kit.GameManager;
         ui.Image(room.Panel, "Cama", "room/bed", 1570, 370, 560, 336, anchorX: 0, anchorY: 0);
 
         var lamp = ui.Button(room.Hud, "Lampara", "ui/icon/lamp", 170, 130, 150, 150, 0, 0);
@@ -18,16 +18,17 @@ public static partial class HouseScene
         lamp.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
 
         // The night covers the rooms and the pet, under the HUDs, and lets touches through.
-        var night = ui.Backdrop(house.PetLayer, "Noche", "ui/night");
+        var night = ui.Backdrop(house.Layers.PetLayer, "Noche", "ui/night");
         night.SetActive(false);
         gm.Noche = night;
 
-        var sleep = ui.Image(house.Hud, "PanelEnergiaDormida", "ui/panel-small", 0, 260, 520, 200, takesTouches: true, anchorX: 0.5f, anchorY: 0);
+        // The sleep panel belongs to the bedroom's HUD: walking to another room leaves it behind, clear of that room's controls.
+        var sleep = ui.Image(room.Hud, "PanelEnergiaDormida", "ui/panel-small", 0, 135, 480, 170, takesTouches: true, anchorX: 0.5f, anchorY: 0);
         sleep.Get<UiImage>()!.PreserveAspect = false;
         sleep.Add(new TextTone());
-        ui.Image(sleep, "Icono", "ui/need/energia", -170, 0, 110, 110);
-        gm.EnergiaPlayerDormido = ui.Text(sleep, "EnergiaPlayerDormido", "", 60, 0, 300, 110, 64);
-        var wake = sleep.Add(new UiButton());
+        ui.Image(sleep, "Icono", "ui/need/energia", -150, 0, 100, 100);
+        gm.EnergiaPlayerDormido = ui.Text(sleep, "EnergiaPlayerDormido", "", 55, 0, 280, 100, 60);
+        var wake = sleep.Add(new UiButton { Look = ButtonLook.Soft });
         wake.Bind(house.GameState, nameof(GameManager.CambiarDia));
         sleep.SetActive(false);
         gm.PanelEnergiaDormida = sleep;

@@ -14,11 +14,11 @@ namespace Mimo.Game.Scenes.House;
 public static partial class HouseScene
 {
     /// <summary>The game room: the balloon button with its fourteen balloons, and the mini-game selection.</summary>
-    private static void BuildGameRoom(HouseParts house, Room room)
+    private static SceneObject BuildGameRoom(HouseParts house, Room room)
     {
         var ui = house.Ui;
         var hud = room.Hud;
-        var script = new GameRoomScript { PanelesDeAfuera = house.Outer, GameManger = house.GameState };
+        var script = new GameRoomScript { PanelesDeAfuera = house.Layers.Outer, GameManger = house.GameState };
 
         var selection = BuildMiniGameSelection(house);
         UiBuilder.Toggles(ui.Button(hud, "BotonMiniJuegos", "ui/icon/minigames", 360, 130, 150, 150, 0, 0), selection)
@@ -42,13 +42,15 @@ public static partial class HouseScene
             script.Globo[i] = balloon;
         }
         script.BotonGlobos = ui.Button(hud, "BotonGlobos", "ui/icon/balloon", 170, 130, 150, 150, 0, 0).Bind(hud, nameof(GameRoomScript.ActivaGlobos));
+        script.BotonGlobos.HasOwnSound = true;
         script.InflaSound1 = hud.Add(new AudioSource { Clip = SoundBook.Bubble });
         script.InflaSound2 = hud.Add(new AudioSource { Clip = SoundBook.Wardrobe, Volume = 0.6f });
         var notice = Notification(house, hud, "PanelRecuperaFelicidad", "Happiness restored!");
         notice.Add(new NotificacionRecuperaEstado { SonidoRecompensa = SoundsPrefabScript.Template("SonidoRecompensa", SoundBook.Coins) });
-        notice.Add(new UiButton()).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
+        notice.Add(new UiButton { Look = ButtonLook.Soft }).Bind(notice, nameof(NotificacionRecuperaEstado.DesactivarNotificacion));
         script.PanelRecuperaFelicidad = notice;
         hud.Add(script);
+        return selection;
     }
 
     private static AnimatorController BalloonController(UiBuilder ui) => new AnimatorController("Globo")
@@ -63,16 +65,15 @@ public static partial class HouseScene
     private static SceneObject BuildMiniGameSelection(HouseParts house)
     {
         var ui = house.Ui;
-        var (panel, card) = ModalPanel(house, "PanelMiniGames", "Mini-games");
+        var (panel, card, close) = ModalPanel(house, "PanelMiniGames", "Mini-games");
         panel.Add<CargarYGuardarMiniGamesDisponibles>();
         var first = MiniGameEntry(house, card, "MiniGame1", "Jetpack flight", SceneNames.MiniGame1, -300);
         LockedEntry(house, card, 300);
         var second = MiniGameEntry(house, card, "MiniGame2", "Cloud hop", SceneNames.MiniGame2, 300);
         second.SetActive(false);
         panel.Add(new MiniGamesDisponibles { GameManager = house.GameState, MiniGame1Object = first, MiniGame2Object = second });
-        var close = card.FindChild("Cerrar")!.Require<UiButton>();
-        close.Bind(house.Outer, nameof(PanelesDelHud.CerrarPanelSeleccionDeMiniGame));
-        close.Bind(house.Outer, nameof(PanelesDeAfuera.ActivarPanelesdeAfuera));
+        close.Bind(house.Layers.Outer, nameof(PanelesDelHud.CerrarPanelSeleccionDeMiniGame));
+        close.Bind(house.Layers.Outer, nameof(PanelesDeAfuera.ActivarPanelesdeAfuera));
         return panel;
     }
 
@@ -82,7 +83,7 @@ public static partial class HouseScene
         var entry = Card(ui.Button(card, name, "ui/panel-small", x, -30, 460, 420));
         ui.Image(entry.Owner, "Icono", "ui/icon/play", 0, 40, 200, 200);
         ui.Text(entry.Owner, "Nombre", title, 0, -130, 420, 70, 44);
-        entry.Bind(house.Outer, nameof(PanelesDelHud.EntroEnUnMinigame));
+        entry.Bind(house.Layers.Outer, nameof(PanelesDelHud.EntroEnUnMinigame));
         entry.Bind(house.Pet, "MandarDatosAPlayerWorlds");
         entry.Bind(house.GameState, nameof(GameManager.CambiarMundoMiniJuego), scene);
         return entry.Owner;
@@ -101,15 +102,15 @@ public static partial class HouseScene
         ui.Text(locked, "Nombre", "Unlocks at Nivel 3", 0, -130, 420, 70, 36).Color = TextTone.OnLight.WithAlpha(0.6f);
     }
 
-    /// <summary>A notice that a need was restored, hidden until shown.</summary>
+    /// <summary>A notice that a need was restored, hidden until shown; it stands above the pet's head, clear of it.</summary>
     internal static SceneObject Notification(HouseParts house, SceneObject parent, string name, string text)
     {
         var ui = house.Ui;
-        var panel = ui.Image(parent, name, "ui/panel-small", 0, 300, 760, 220, takesTouches: true, anchorY: 0);
+        var panel = ui.Image(parent, name, "ui/panel-small", 0, -225, 760, 170, takesTouches: true, anchorY: 1);
         panel.Get<UiImage>()!.PreserveAspect = false;
         panel.Add(new TextTone());
-        ui.Image(panel, "Icono", "ui/need/felicidad", -270, 0, 120, 120);
-        ui.Text(panel, "Texto", text, 60, 0, 560, 120, 46);
+        ui.Image(panel, "Icono", "ui/need/felicidad", -270, 0, 110, 110);
+        ui.Text(panel, "Texto", text, 60, 0, 560, 110, 46);
         panel.SetActive(false);
         return panel;
     }

@@ -21,13 +21,13 @@ public static partial class HouseScene
         "Tienda");
 
     /// <summary>The kitchen: its room with the fridge, the food carousel, the fridge panel and the food shop.</summary>
-    private static void BuildKitchen(HouseParts house, Room kitchenRoom)
+    private static StockPanels BuildKitchen(HouseParts house, Room kitchenRoom)
     {
         var ui = house.Ui;
         ui.Image(kitchenRoom.Panel, "Nevera", "room/fridge", 230, 580, 330, 560, anchorX: 0, anchorY: 0);
 
         var hud = kitchenRoom.Hud;
-        var (shop, _) = StockRoom<CargarYGuardarKitchen>(house, kitchenRoom, new KitchenScript(), Kitchen,
+        var (shop, panels) = StockRoom<CargarYGuardarKitchen>(house, kitchenRoom, new KitchenScript(), Kitchen,
             () => new DragComida { Boca = house.Boca, HudKitchen = hud });
         house.MainShopButtons.Add(shop);
         MouthSlot(house, kitchenRoom.Panel, "ItemSlot").Add(new ItemSlot
@@ -37,5 +37,6 @@ public static partial class HouseScene
             Boca = house.Boca,
             SonidoComer = SoundsPrefabScript.Template("SonidoComer", SoundBook.Eat),
         });
+        return panels;
     }
 }

@@ -16,7 +16,7 @@ public static partial class HouseScene
         "TiendaLab");
 
     /// <summary>The laboratory: its room with the shelf, the potion carousel, the shelf panel and the potion shop.</summary>
-    private static void BuildLab(HouseParts house, Room labRoom)
+    private static StockPanels BuildLab(HouseParts house, Room labRoom)
     {
         var ui = house.Ui;
         var room = labRoom.Panel;
@@ -24,9 +24,9 @@ public static partial class HouseScene
         ui.Image(room, "Caldero", "room/cauldron", 1560, 330, 380, 380, anchorX: 0, anchorY: 0);
 
         var hud = labRoom.Hud;
-        var (shop, shopPanel) = StockRoom<CargarYGuardarLab>(house, labRoom, new LabScript(), Laboratory,
+        var (shop, panels) = StockRoom<CargarYGuardarLab>(house, labRoom, new LabScript(), Laboratory,
             () => new DragPocion { Boca = house.Boca, HUDLab = hud });
-        UiBuilder.Toggles(shop, shopPanel);
+        UiBuilder.Toggles(shop, panels.Shop);
         MouthSlot(house, room, "ItemSlotLab").Add(new ItemSlotLab
         {
             GameManager = house.GameState,
@@ -35,5 +35,6 @@ public static partial class HouseScene
             SonidoBeber = SoundsPrefabScript.Template("SonidoBeber", SoundBook.Potion),
             SonidoComer = SoundsPrefabScript.Template("SonidoComer", SoundBook.Eat),
         });
+        return panels;
     }
 }

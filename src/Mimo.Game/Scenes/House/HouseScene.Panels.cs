@@ -1,3 +1,4 @@
+using Mimo.Engine.Scenes;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
@@ -12,39 +13,38 @@ public static partial class HouseScene
     /// The scripts that know every room and panel, wired once all of them exist: the return to the
     /// mini-game selection, and the expanded HUD that closes every open panel.
     /// </summary>
-    private static void BuildPanelManagers(HouseParts house)
+    private static ExpandedHud BuildPanelManagers(HouseParts house, SceneObject coinBar, HousePanels panels)
     {
-        var scene = house.Ui.Scene;
-        house.Outer.Add(new PanelesDelHud
+        house.Layers.Outer.Add(new PanelesDelHud
         {
-            PanelBedRoom = house.RoomOf("BedRoom").Panel,
-            PanelKitchen = house.RoomOf("Kitchen").Panel,
-            PanelBathRoom = house.RoomOf("BathRoom").Panel,
-            PanelLab = house.RoomOf("Lab").Panel,
-            PanelGameRoom = house.RoomOf("GameRoom").Panel,
-            HudBedRoom = house.RoomOf("BedRoom").Hud,
-            HudKitchen = house.RoomOf("Kitchen").Hud,
-            HudBathRoom = house.RoomOf("BathRoom").Hud,
-            HudLab = house.RoomOf("Lab").Hud,
-            HudGameRoom = house.RoomOf("GameRoom").Hud,
-            PanelMiniGames = scene.Find("PanelMiniGames"),
-            PanelesDeAfuera = house.Outer,
+            PanelBedRoom = house.Rooms.BedRoom.Panel,
+            PanelKitchen = house.Rooms.Kitchen.Panel,
+            PanelBathRoom = house.Rooms.BathRoom.Panel,
+            PanelLab = house.Rooms.Lab.Panel,
+            PanelGameRoom = house.Rooms.GameRoom.Panel,
+            HudBedRoom = house.Rooms.BedRoom.Hud,
+            HudKitchen = house.Rooms.Kitchen.Hud,
+            HudBathRoom = house.Rooms.BathRoom.Hud,
+            HudLab = house.Rooms.Lab.Hud,
+            HudGameRoom = house.Rooms.GameRoom.Hud,
+            PanelMiniGames = panels.MiniGames,
+            PanelesDeAfuera = house.Layers.Outer,
         });
-        BuildExpandedHud(house);
+        return BuildExpandedHud(house, coinBar, panels);
     }
 
-    private static void BuildExpandedHud(HouseParts house)
+    private static ExpandedHud BuildExpandedHud(HouseParts house, SceneObject coinBar, HousePanels panels)
     {
         var ui = house.Ui;
-        var scene = ui.Scene;
-        var gm = house.GameState.Require<GameManager>();
-        var (panel, card) = ModalPanel(house, "HudExpandido", "How is Mimo?");
+        var gm = house.Kit.GameManager;
+        var (panel, card, close) = ModalPanel(house, "HudExpandido", "How is Mimo?");
+        var gauges = new SceneObject[NeedIcons.Length];
         for (var i = 0; i < NeedIcons.Length; i++)
         {
             var (need, icon) = NeedIcons[i];
             var y = 215 - i * 135f;
             ui.Image(card, need + "IconoExpandido", icon, -420, y, 120, 120);
-            var gauge = ui.Image(card, need + "AnimExpandido", "ui/gauge/50", 60, y, 640, 112);
+            var gauge = gauges[i] = ui.Image(card, need + "AnimExpandido", "ui/gauge/50", 60, y, 640, 112);
             gauge.Add(new Animator(Animations.Gauge(need, ui.Sprites)));
             switch (need)
             {
@@ -56,31 +56,33 @@ public static partial class HouseScene
         }
         ui.Image(card, "IconoMonedasExpandido", "ui/coin", -420, -320, 90, 90);
         gm.textCoinsExpandido = ui.Text(card, "TextCoinsExpandido", "", -180, -320, 300, 90, 52, TextAlign.Left);
-        var close = card.FindChild("Cerrar")!.Require<UiButton>();
         close.Bind(house.GameState, nameof(GameManager.AnimEstados), false);
 
+        // The kinds of look in the order of the closet: body colours, outfits, eyes, glasses, wigs, hats.
+        var kinds = panels.Wardrobe.Kinds;
         var closer = new DesactivarTodoParaElHUDExpandido
         {
-            PanelTiendaPrincipal = scene.Find("PanelTiendaPrincipal"),
-            PanelCloset = scene.Find("PanelCloset"),
-            PanelBodyColors = scene.Find("PanelBodyColors"),
-            PanelOufits = scene.Find("PanelOufits"),
-            PanelEyeColors = scene.Find("PanelEyeColors"),
-            PanelEyeGlases = scene.Find("PanelEyeGlases"),
-            PanelWigs = scene.Find("PanelWigs"),
-            PanelHats = scene.Find("PanelHats"),
-            PanelRefri = scene.Find("PanelRefri"),
-            PanelTiendaDeComida = scene.Find("PanelTiendaDeComida"),
-            PanelShelt = scene.Find("PanelShelt"),
-            PanelTiendaDePocimas = scene.Find("PanelTiendaDePocimas"),
-            PanelMiniGames = scene.Find("PanelMiniGames"),
-            PanelesDeAfuera = house.Outer,
+            PanelTiendaPrincipal = panels.Wardrobe.MainShop,
+            PanelCloset = panels.Wardrobe.Closet,
+            PanelBodyColors = kinds[0],
+            PanelOufits = kinds[1],
+            PanelEyeColors = kinds[2],
+            PanelEyeGlases = kinds[3],
+            PanelWigs = kinds[4],
+            PanelHats = kinds[5],
+            PanelRefri = panels.Kitchen.Store,
+            PanelTiendaDeComida = panels.Kitchen.Shop,
+            PanelShelt = panels.Lab.Store,
+            PanelTiendaDePocimas = panels.Lab.Shop,
+            PanelMiniGames = panels.MiniGames,
+            PanelesDeAfuera = house.Layers.Outer,
         };
-        var open = ui.Button(house.CoinBar, "BotonHudExpandido", "ui/icon/expand", -525, 0, 90, 90, anchorX: 1);
+        var open = ui.Button(coinBar, "BotonHudExpandido", "ui/icon/expand", -525, 0, 90, 90, anchorX: 1);
         open.Owner.Add(closer);
         open.Bind(open.Owner, nameof(DesactivarTodoParaElHUDExpandido.DesactivarPaneles));
         open.Bind(house.GameState, nameof(GameManager.AnimEstados), true);
         open.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
         UiBuilder.Toggles(open, panel);
+        return new ExpandedHud(card, gauges);
     }
 }

@@ -13,12 +13,11 @@ public static partial class HouseScene
     /// The home pet, drawn from its parts stacked in one rectangle, bottom to top: body, outfit,
     /// eyes, pupils, sick eyes with the droopy overlay, eyelids, mouth, dirt, glasses, wig and hat.
     /// </summary>
-    private static void BuildPet(HouseParts house)
+    private static PetParts BuildPet(SceneKit kit, SceneObject petLayer)
     {
-        var ui = house.Ui;
+        var ui = kit.Ui;
         var sprites = ui.Sprites;
-        var pet = ui.Element(house.PetLayer, "Player", PetX, PetY, PetSize, PetSize, 0, 0);
-        house.Pet = pet;
+        var pet = ui.Element(petLayer, "Player", PetX, PetY, PetSize, PetSize, 0, 0);
 
         var body = Part(ui, pet, "Cuerpo", "pet/body/4");
         var bodyColours = body.Add(new PlayerColorDePiel());
@@ -43,10 +42,12 @@ public static partial class HouseScene
         var mouth = Part(ui, pet, "Boca", "pet/mouth/closed");
         mouth.Add(new Animator(SickMouth(sprites)));
         mouth.Add(new PlayerEnfermo { OjosDecaidos = droopy });
-        house.Boca = mouth;
+        // The marks of the pet's mood over its face (cheeks, brows, eye bags).
+        var marks = Part(ui, pet, "Expresion", "pet/face/content");
 
         var dirt = ui.Group(pet, "SuciedadPlayer", active: false);
-        for (var n = 1; n <= 3; n++) Part(ui, dirt, "Suciedad" + n, "pet/dirt/" + n);
+        var patches = new SceneObject[3];
+        for (var n = 1; n <= 3; n++) patches[n - 1] = Part(ui, dirt, "Suciedad" + n, "pet/dirt/" + n);
 
         var glasses = WornItems(ui, pet, "Lentes", "Lentes", "pet/glasses/", 6);
         var wigs = WornItems(ui, pet, "Pelucas", "Peluca", "pet/wig/", 5);
@@ -67,8 +68,8 @@ public static partial class HouseScene
         pet.Add(new PlayerHomeScript
         {
             PlayerInter = store,
-            GameManger = house.GameState,
-            SoundManager = house.Sounds,
+            GameManger = kit.GameState,
+            SoundManager = kit.Sounds,
             Parpados = lids,
             Boca = mouth,
             ParpadoOjo1 = lid1,
@@ -85,6 +86,7 @@ public static partial class HouseScene
             PanelHat = hatScript.Owner,
             SuciedadPlayer = dirt,
         });
+        return new PetParts(pet, mouth, patches, new PetFace(lids, pupils, marks));
     }
 
     private static SceneObject Part(UiBuilder ui, SceneObject parent, string name, string sprite)
@@ -109,11 +111,12 @@ public static partial class HouseScene
 
     /// <summary>
     /// The eyelids: open, a quick blink on "Parpadea", and closed while "Dormido" holds; the
-    /// pictures are white and take the body colour from the lids' tint.
+    /// pictures are white and take the body colour from the lids' tint. The world hero's lids are
+    /// the same pictures at world size, from another folder.
     /// </summary>
-    private static AnimatorController Eyelids(SpriteCatalog sprites)
+    internal static AnimatorController Eyelids(SpriteCatalog sprites, string folder = "pet/")
     {
-        Sprite open = sprites["pet/eyelid/open"], half = sprites["pet/eyelid/half"], closed = sprites["pet/eyelid/closed"];
+        Sprite open = sprites[folder + "eyelid/open"], half = sprites[folder + "eyelid/half"], closed = sprites[folder + "eyelid/closed"];
         var blink = new AnimationClip("Parpadeo", 0.2f).With(new SpriteTrack { Path = "ParpadoOjo1" }
             .Key(0, half).Key(0.05f, closed).Key(0.12f, half).Key(0.18f, open));
         return new AnimatorController("Parpados")
@@ -131,7 +134,7 @@ public static partial class HouseScene
         new AnimationClip(name, 0).With(new SpriteTrack { Path = "ParpadoOjo1" }.Key(0, sprite));
 
     /// <summary>The mouth, which also shows the droopy eyes as the pet falls sick and hides them once it is cured.</summary>
-    private static AnimatorController SickMouth(SpriteCatalog sprites)
+    internal static AnimatorController SickMouth(SpriteCatalog sprites)
     {
         var mouth = Animations.Mouth(sprites);
         if (mouth.HasState("Enfermo")) mouth["Enfermo"].Clip.On(0, nameof(PlayerEnfermo.ActivarOjosDecaidos));

@@ -4,14 +4,13 @@ using Mimo.Game.Core.Sound;
 
 namespace Mimo.Game.Scenes.House;
 
-/// <summary>A room of the house: its panel (picture and objects) and its HUD (controls), and its two room buttons.</summary>
-public sealed class Room(string key, SceneObject panel, SceneObject hud)
+/// <summary>A room of the house: its panel (picture and objects), its HUD (controls) and its two room buttons.</summary>
+public sealed record Room(string Key, SceneObject Panel, SceneObject Hud, UiButton Left, UiButton Right);
+
+/// <summary>The five rooms, by name and from left to right.</summary>
+public sealed record HouseRooms(Room BedRoom, Room Kitchen, Room BathRoom, Room Lab, Room GameRoom)
 {
-    public string Key { get; } = key;
-    public SceneObject Panel { get; } = panel;
-    public SceneObject Hud { get; } = hud;
-    public UiButton Left { get; internal set; } = null!;
-    public UiButton Right { get; internal set; } = null!;
+    public IReadOnlyList<Room> All { get; } = [BedRoom, Kitchen, BathRoom, Lab, GameRoom];
 }
 
 public static partial class HouseScene
@@ -21,51 +20,44 @@ public static partial class HouseScene
 
     public const string FirstRoom = "Kitchen";
 
-    private static readonly Dictionary<string, string> Backgrounds = new()
-    {
-        ["BedRoom"] = "room/bedroom",
-        ["Kitchen"] = "room/kitchen",
-        ["BathRoom"] = "room/bathroom",
-        ["Lab"] = "room/lab",
-        ["GameRoom"] = "room/gameroom",
-    };
+    private static readonly string[] Backgrounds = ["room/bedroom", "room/kitchen", "room/bathroom", "room/lab", "room/gameroom"];
 
     /// <summary>Creates every room's panel and HUD, each with its picture, and the room buttons between them.</summary>
-    private static void BuildRooms(HouseParts house)
+    private static HouseRooms BuildRooms(SceneKit kit, HouseLayers layers)
     {
-        var ui = house.Ui;
-        foreach (var key in RoomKeys)
+        var ui = kit.Ui;
+        var count = RoomKeys.Length;
+        var panels = new SceneObject[count];
+        var huds = new SceneObject[count];
+        for (var i = 0; i < count; i++)
         {
-            var panel = ui.Group(house.Rooms, "Panel" + key, active: key == FirstRoom);
-            ui.Backdrop(panel, "Fondo" + key, Backgrounds[key]);
-            var hud = ui.Group(house.RoomHuds, "Hud" + key, active: key == FirstRoom);
-            house.RoomList.Add(new Room(key, panel, hud));
+            var key = RoomKeys[i];
+            panels[i] = ui.Group(layers.Rooms, "Panel" + key, active: key == FirstRoom);
+            ui.Backdrop(panels[i], "Fondo" + key, Backgrounds[i]);
+            huds[i] = ui.Group(layers.RoomHuds, "Hud" + key, active: key == FirstRoom);
         }
-        for (var i = 0; i < house.RoomList.Count; i++)
+        var rooms = new Room[count];
+        for (var i = 0; i < count; i++)
         {
-            var room = house.RoomList[i];
-            var left = house.RoomList[(i + house.RoomList.Count - 1) % house.RoomList.Count];
-            var right = house.RoomList[(i + 1) % house.RoomList.Count];
-            room.Left = RoomButton(house, room, left, "BotonIzquerda", "ui/arrow-left", 90, 0);
-            room.Right = RoomButton(house, room, right, "BotonDerecha", "ui/arrow-right", -90, 1);
+            var left = RoomButton(kit, huds[i], RoomKeys[i], "BotonIzquerda", "ui/arrow-left", 90, 0, panels, huds, i, (i + count - 1) % count);
+            var right = RoomButton(kit, huds[i], RoomKeys[i], "BotonDerecha", "ui/arrow-right", -90, 1, panels, huds, i, (i + 1) % count);
+            rooms[i] = new Room(RoomKeys[i], panels[i], huds[i], left, right);
         }
+        return new HouseRooms(rooms[0], rooms[1], rooms[2], rooms[3], rooms[4]);
     }
 
-    private static UiButton RoomButton(HouseParts house, Room from, Room to, string name, string sprite, float x, float anchorX)
+    private static UiButton RoomButton(SceneKit kit, SceneObject hud, string key, string name, string sprite, float x, float anchorX,
+        SceneObject[] panels, SceneObject[] huds, int from, int to)
     {
-        var button = house.Ui.Button(from.Hud, name + from.Key, sprite, x, 0, 130, 130, anchorX, 0.5f);
-        button.Do(() => GoTo(from, to));
-        button.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
+        var button = kit.Ui.Button(hud, name + key, sprite, x, 0, 130, 130, anchorX, 0.5f);
+        button.Do(() =>
+        {
+            panels[from].SetActive(false);
+            huds[from].SetActive(false);
+            panels[to].SetActive(true);
+            huds[to].SetActive(true);
+        });
+        button.Bind(kit.Sounds, nameof(HouseSounds.SonidoDelBoton));
         return button;
     }
-
-    private static void GoTo(Room from, Room to)
-    {
-        from.Panel.SetActive(false);
-        from.Hud.SetActive(false);
-        to.Panel.SetActive(true);
-        to.Hud.SetActive(true);
-    }
-
-    public static Room RoomOf(this HouseParts house, string key) => house.RoomList.Find(r => r.Key == key)!;
 }

@@ -25,9 +25,9 @@ public static partial class HouseScene
     /// <summary>
     /// A stock room's HUD (the kitchen, the laboratory): its loader, the carousel, the shop and the
     /// store with their buttons, the script, and the lock of its controls while an item is dragged.
-    /// Returns the shop button, which each room leads where it likes.
+    /// Returns the shop button, which each room leads where it likes, and the room's two panels.
     /// </summary>
-    internal static (UiButton ShopButton, SceneObject ShopPanel) StockRoom<TLoader>(HouseParts house, Room room,
+    internal static (UiButton ShopButton, StockPanels Panels) StockRoom<TLoader>(HouseParts house, Room room,
         StockRoomScript script, StockRoomSpec spec, Func<Script> drag) where TLoader : Script, new()
     {
         var ui = house.Ui;
@@ -59,9 +59,9 @@ public static partial class HouseScene
             BotonIzquerdaCambiarElemento = carousel.Previous.Owner,
             BotonDerechaCambiaElemento = carousel.Next.Owner,
             Tienda = shop.Owner,
-            PanelesDeAfuera = house.Outer,
+            PanelesDeAfuera = house.Layers.Outer,
         });
-        return (shop, shopPanel);
+        return (shop, new StockPanels(shopPanel, storePanel));
     }
 
     /// <summary>
@@ -77,7 +77,7 @@ public static partial class HouseScene
         var next = ui.Button(hud, "BotonSiguente" + item, "ui/arrow-right", 1220, 150, 130, 130, 0, 0).Bind(hud, "BotonSiguente" + item);
         var buy = ui.Button(hud, "Comprar" + item + "HUDBoton", "ui/icon/shop", 960, 170, 170, 170, 0, 0);
         UiBuilder.Toggles(buy, shop);
-        var buyText = ui.Text(hud, "Comprar" + item + "HUDText", buyCaption, 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0).Owner;
+        var buyText = Caption(ui, hud, "Comprar" + item + "HUDText", buyCaption);
         var items = new SceneObject[names.Count];
         var texts = new SceneObject[names.Count];
         for (var i = 0; i < names.Count; i++)
@@ -85,17 +85,26 @@ public static partial class HouseScene
             items[i] = ui.Image(hud, item + (i + 1), spritePrefix + (i + 1), 960, 170, 190, 190, takesTouches: true, anchorX: 0, anchorY: 0);
             items[i].Add(drag());
             items[i].SetActive(false);
-            texts[i] = ui.Text(hud, item + (i + 1) + "Text", names[i], 960, 50, 360, 60, 34, anchorX: 0, anchorY: 0).Owner;
+            texts[i] = Caption(ui, hud, item + (i + 1) + "Text", names[i]);
             texts[i].SetActive(false);
         }
         return new CarouselParts(previous, next, buy.Owner, buyText, items, texts);
+    }
+
+    /// <summary>A carousel's caption under its item, on a plate that reads on every floor.</summary>
+    private static SceneObject Caption(UiBuilder ui, SceneObject hud, string name, string text)
+    {
+        var plate = ui.Image(hud, name, "ui/caption-plate", 960, 52, 340, 70, anchorX: 0, anchorY: 0);
+        plate.Require<UiImage>().PreserveAspect = false;
+        ui.Label(plate, "Texto", text, 34);
+        return plate;
     }
 
     /// <summary>A shop: one buy card "{card}N" per item with its picture and price, calling an operation with N.</summary>
     private static SceneObject ShopPanel(HouseParts house, string name, string title, string card, string spritePrefix,
         int count, Func<int, int> price, SceneObject target, string operation)
     {
-        var (panel, body) = ModalPanel(house, name, title);
+        var (panel, body, _) = ModalPanel(house, name, title);
         for (var n = 1; n <= count; n++)
             ShopCard(house, body, card + n, spritePrefix + n, price(n), CardSlot(n - 1, count)).Bind(target, operation, n);
         return panel;
@@ -105,7 +114,7 @@ public static partial class HouseScene
     private static (SceneObject Panel, UiButton[] Cards) StorePanel(HouseParts house, string name, string title, string card,
         string spritePrefix, int count, SceneObject target, string operation)
     {
-        var (panel, body) = ModalPanel(house, name, title);
+        var (panel, body, _) = ModalPanel(house, name, title);
         var cards = new UiButton[count];
         for (var n = 1; n <= count; n++)
         {
@@ -125,9 +134,10 @@ public static partial class HouseScene
         var ui = house.Ui;
         var item = Card(ui.Button(card, name, "ui/panel-small", at.X, at.Y, 230, 250));
         ui.Image(item.Owner, "Imagen", sprite, 0, 30, 150, 150);
-        ui.Image(item.Owner, "Precio", "ui/price-tag", 0, -85, 170, 64);
-        ui.Image(item.Owner, "Moneda", "ui/coin", -50, -85, 44, 44);
-        ui.Text(item.Owner, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 20, -85, 110, 56, 34);
+        var tag = ui.Image(item.Owner, "Precio", "ui/price-tag", 0, -85, 170, 64);
+        ui.Image(tag, "Moneda", "ui/coin", -50, 0, 44, 44);
+        var text = ui.Text(tag, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 20, 0, 110, 56, 34);
+        house.PricedCards.Add(new PricedCard(item, tag, text, price));
         return item;
     }
 
@@ -151,10 +161,10 @@ public static partial class HouseScene
     }
 
     /// <summary>A modal panel: a shade that takes every touch, a card with a title and a close button.</summary>
-    internal static (SceneObject Panel, SceneObject Card) ModalPanel(HouseParts house, string name, string title)
+    internal static (SceneObject Panel, SceneObject Card, UiButton Close) ModalPanel(HouseParts house, string name, string title)
     {
         var ui = house.Ui;
-        var panel = ui.Group(house.Panels, name, active: false);
+        var panel = ui.Group(house.Layers.Panels, name, active: false);
         ui.Shade(panel, "Sombra");
         var card = ui.Image(panel, "Tarjeta", "ui/panel", 0, -20, 1400, 820, takesTouches: true);
         card.Get<UiImage>()!.PreserveAspect = false;
@@ -163,6 +173,6 @@ public static partial class HouseScene
         var close = ui.Button(card, "Cerrar", "ui/icon/close", 640, 350, 110, 110);
         UiBuilder.Toggles(close, null, panel);
         close.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
-        return (panel, card);
+        return (panel, card, close);
     }
 }

@@ -25,33 +25,36 @@ public static partial class HouseScene
     /// The bedroom's closet with a panel per kind of look, and the main shop whose buttons lead
     /// to the food shop, the closet and the laboratory's shelf. Built after the rooms.
     /// </summary>
-    private static void BuildWardrobe(HouseParts house)
+    private static WardrobePanels BuildWardrobe(HouseParts house, StockPanels kitchen, StockPanels lab)
     {
         var ui = house.Ui;
-        var bedroom = house.RoomOf("BedRoom");
-        var closet = BuildCloset(house);
+        var bedroom = house.Rooms.BedRoom;
+        var (closet, kinds) = BuildCloset(house);
 
         var closetButton = ui.Button(bedroom.Hud, "BotonCloset", "ui/icon/closet", 360, 130, 150, 150, 0, 0);
         UiBuilder.Toggles(closetButton, closet);
         closetButton.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
 
-        var shop = BuildMainShop(house, closet);
+        var shop = BuildMainShop(house, closet, kitchen, lab);
         foreach (var button in house.MainShopButtons)
         {
             UiBuilder.Toggles(button, shop);
             button.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
         }
+        return new WardrobePanels(shop, closet, kinds);
     }
 
     /// <summary>The closet: a button per kind that opens its panel; closing a kind's panel comes back here.</summary>
-    private static SceneObject BuildCloset(HouseParts house)
+    private static (SceneObject Closet, SceneObject[] Kinds) BuildCloset(HouseParts house)
     {
         var ui = house.Ui;
-        var (closet, card) = ModalPanel(house, "PanelCloset", "Wardrobe");
+        var (closet, card, _) = ModalPanel(house, "PanelCloset", "Wardrobe");
+        var kinds = new SceneObject[ClosetKinds.Length];
         for (var k = 0; k < ClosetKinds.Length; k++)
         {
             var kind = ClosetKinds[k];
-            var panel = BuildKindPanel(house, kind);
+            var (panel, close) = BuildKindPanel(house, kind);
+            kinds[k] = panel;
             var x = (k % 3 - 1) * 330f;
             var y = k < 3 ? 110f : -190f;
             var open = Card(ui.Button(card, "Boton" + kind.Panel, "ui/panel-small", x, y, 280, 270));
@@ -59,9 +62,9 @@ public static partial class HouseScene
             ui.Text(open.Owner, "Nombre", kind.Title, 0, -100, 260, 50, 32);
             UiBuilder.Toggles(open, panel, closet);
             open.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
-            UiBuilder.Toggles(panel.FindDescendant("Cerrar")!.Require<UiButton>(), closet);
+            UiBuilder.Toggles(close, closet);
         }
-        return closet;
+        return (closet, kinds);
     }
 
     /// <summary>
@@ -69,13 +72,13 @@ public static partial class HouseScene
     /// pet's operation with the item's number, which plays the sounds. The items stand on two
     /// cards either side of the pet, so that the player sees each choice on the pet at once.
     /// </summary>
-    private static SceneObject BuildKindPanel(HouseParts house, ClosetKind kind)
+    private static (SceneObject Panel, UiButton Close) BuildKindPanel(HouseParts house, ClosetKind kind)
     {
         var ui = house.Ui;
         var count = Wardrobe.Count(kind.Look);
         var leftCount = (count + 1) / 2;
         var rows = (leftCount + 1) / 2;
-        var (panel, left, right) = SidePanels(house, kind.Panel, kind.Title, rows);
+        var (panel, left, right, close) = SidePanels(house, kind.Panel, kind.Title, rows);
         var tags = house.Pet.Require<PlayerHomeScript>().WardrobePanel(kind.Look)!.PriceTags;
         for (var item = 1; item <= count; item++)
         {
@@ -88,10 +91,11 @@ public static partial class HouseScene
             var tag = ui.Image(button.Owner, kind.Tag + item, "ui/price-tag", 0, -88, 170, 64);
             ui.Image(tag, "Moneda", "ui/coin", -60, 0, 44, 44);
             var price = Wardrobe.Price(kind.Look, item);
-            ui.Text(tag, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 24, 0, 110, 52, 32);
+            var text = ui.Text(tag, "PrecioText", price.ToString(CultureInfo.InvariantCulture), 24, 0, 110, 52, 32);
+            house.PricedCards.Add(new PricedCard(button, tag, text, price));
             tags[item - 1] = tag;
         }
-        return panel;
+        return (panel, close);
     }
 
     private const float ItemWidth = 200, ItemHeight = 245, ItemStepX = 215, ItemStepY = 255;
@@ -101,10 +105,10 @@ public static partial class HouseScene
     /// A wardrobe panel that leaves the pet in view: a clear layer that takes every touch, and two
     /// cards beside the pet, the title on the left one and the closing button on the right one.
     /// </summary>
-    private static (SceneObject Panel, SceneObject Left, SceneObject Right) SidePanels(HouseParts house, string name, string title, int rows)
+    private static (SceneObject Panel, SceneObject Left, SceneObject Right, UiButton Close) SidePanels(HouseParts house, string name, string title, int rows)
     {
         var ui = house.Ui;
-        var panel = ui.Group(house.Panels, name, active: false);
+        var panel = ui.Group(house.Layers.Panels, name, active: false);
         var blocker = ui.Group(panel, "Sombra");
         blocker.Add(new UiImage { Sprite = ui.Sprite("ui/white"), Color = Color.Clear, TakesTouches = true, PreserveAspect = false });
         var height = SideHeader + rows * ItemStepY + 30;
@@ -116,7 +120,7 @@ public static partial class HouseScene
         var close = ui.Button(right, "Cerrar", "ui/icon/close", SideWidth / 2 - 45, height / 2 - 45, 100, 100);
         UiBuilder.Toggles(close, null, panel);
         close.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
-        return (panel, left, right);
+        return (panel, left, right, close);
     }
 
     private static SceneObject SideCard(UiBuilder ui, SceneObject panel, string name, float x, float y, float height)
@@ -145,36 +149,33 @@ public static partial class HouseScene
     }
 
     /// <summary>The main shop: food in the kitchen, looks in the closet, potions on the laboratory's shelf.</summary>
-    private static SceneObject BuildMainShop(HouseParts house, SceneObject closet)
+    private static SceneObject BuildMainShop(HouseParts house, SceneObject closet, StockPanels kitchen, StockPanels lab)
     {
-        var ui = house.Ui;
-        var scene = ui.Scene;
-        var (panel, card) = ModalPanel(house, "PanelTiendaPrincipal", "Shop");
+        var (panel, card, _) = ModalPanel(house, "PanelTiendaPrincipal", "Shop");
         panel.Add(new ShopScript
         {
-            PanelBedRoom = house.RoomOf("BedRoom").Panel,
-            HudBedRoom = house.RoomOf("BedRoom").Hud,
-            PanelKitchen = house.RoomOf("Kitchen").Panel,
-            HudKitchen = house.RoomOf("Kitchen").Hud,
-            PanelBathRoom = house.RoomOf("BathRoom").Panel,
-            HudBathRoom = house.RoomOf("BathRoom").Hud,
-            PanelLab = house.RoomOf("Lab").Panel,
-            HudLab = house.RoomOf("Lab").Hud,
-            PanelGameRoom = house.RoomOf("GameRoom").Panel,
-            HudGameRoom = house.RoomOf("GameRoom").Hud,
+            PanelBedRoom = house.Rooms.BedRoom.Panel,
+            HudBedRoom = house.Rooms.BedRoom.Hud,
+            PanelKitchen = house.Rooms.Kitchen.Panel,
+            HudKitchen = house.Rooms.Kitchen.Hud,
+            PanelBathRoom = house.Rooms.BathRoom.Panel,
+            HudBathRoom = house.Rooms.BathRoom.Hud,
+            PanelLab = house.Rooms.Lab.Panel,
+            HudLab = house.Rooms.Lab.Hud,
+            PanelGameRoom = house.Rooms.GameRoom.Panel,
+            HudGameRoom = house.Rooms.GameRoom.Hud,
             PanelTiendaPrincipal = panel,
         });
 
         var food = ShopButton(house, panel, card, "BotonTiendaDeComida", "ui/icon/fridge", "Food", -420, nameof(ShopScript.TiendaDeComida));
-        food.Do(() => scene.Find("PanelTiendaDeComida")?.SetActive(true));
+        food.Do(() => kitchen.Shop.SetActive(true));
 
         var looks = ShopButton(house, panel, card, "BotonTiendaCloset", "ui/icon/closet", "Looks", 0, nameof(ShopScript.TiendaCloset));
         UiBuilder.Toggles(looks, closet);
 
-        // The shelf belongs to the laboratory: found when the button is pressed, then filled by the lab.
+        // Like the food button, the potions button opens the shop of its room: the laboratory's potion shop.
         var potions = ShopButton(house, panel, card, "BotonTiendaShelt", "ui/icon/shelf", "Potions", 420, nameof(ShopScript.TiendaShelt));
-        potions.Do(() => scene.Find("PanelShelt")?.SetActive(true));
-        potions.Bind(house.RoomOf("Lab").Hud, "AbrirEstante");
+        potions.Do(() => lab.Shop.SetActive(true));
         return panel;
     }
 

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using Mimo.Engine;
+using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Rendering;
+using Mimo.Engine.Storage;
+using Mimo.Game;
+using Mimo.Game.Core;
+
+namespace Mimo.Benchmarks;
+
+/// <summary>The level figures without BenchmarkDotNet's long runs: the median load, and a settled frame's time and bytes.</summary>
+public static class LevelReport
+{
+    public const int Loads = 20;
+    public const int SettleFrames = 600;
+    public const int MeasuredFrames = 600;
+    private static readonly string[] Levels = ["Nivel 1", "Nivel 2"];
+
+    public static int Run()
+    {
+        // A first round warms the code up (tiered compilation), so that no level pays for it; its first load is the run's very first.
+        var dir = Directory.CreateTempSubdirectory("mimo-level-").FullName;
+        try
+        {
+            var runtime = Create(dir);
+            // As in the game: the house first, then the first trip.
+            runtime.LoadSceneNow(Game.Scenes.SceneNames.House);
+            Console.WriteLine($"First level load of a run, after the house (one-time costs: the map reader, the kinds' setters): {Time(runtime, Levels[0]):0} ms");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        Measure(false);
+        return Measure(true) ? 0 : 1;
+    }
+
+    private static bool Measure(bool report)
+    {
+        var ok = true;
+        foreach (var level in Levels)
+        {
+            var dir = Directory.CreateTempSubdirectory("mimo-level-").FullName;
+            try
+            {
+                var runtime = Create(dir);
+                Time(runtime, level);
+                var times = new double[Loads];
+                for (var i = 0; i < Loads; i++) times[i] = Time(runtime, level);
+                Array.Sort(times);
+                var median = times[Loads / 2];
+                var scene = runtime.Scene!;
+                var objects = scene.Roots.Count;
+                var list = new RenderList();
+                var renderer = new SceneRenderer();
+                for (var i = 0; i < SettleFrames; i++) HeadlessFrame.Run(runtime, renderer, list);
+                var start = GC.GetAllocatedBytesForCurrentThread();
+                var began = Stopwatch.GetTimestamp();
+                for (var i = 0; i < MeasuredFrames; i++) HeadlessFrame.Run(runtime, renderer, list);
+                var frameMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds / MeasuredFrames;
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+                if (report) Console.WriteLine($"{level}: {objects} root objects, {scene.Physics.BodyCount} bodies; median of {Loads} loads {median:0.00} ms (budget 50 ms); "
+                                  + $"frame with physics and the render list {frameMs * 1000:0} us (budget 250 us), {bytes} bytes over {MeasuredFrames} frames (budget 0)");
+                ok &= median < 50 && frameMs < 0.25 && bytes == 0;
+            }
+            finally
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+        return ok;
+    }
+
+    private static double Time(Runtime runtime, string level)
+    {
+        var began = Stopwatch.GetTimestamp();
+        if (!Load(runtime, level)) throw new InvalidOperationException($"{level} did not load.");
+        return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+    }
+
+    private static Runtime Create(string dataDir)
+    {
+        RunState.Reset();
+        return GameApp.Create(new DataFolder(dataDir), new Log(LogLevel.Warning, console: false, keepInMemory: true));
+    }
+
+    /// <summary>Loads the level as the pet arrives from the house; false when the map was refused.</summary>
+    private static bool Load(Runtime runtime, string level)
+    {
+        GameManager.EstaEnLaCasa = false;
+        return runtime.LoadSceneNow(level) && runtime.Scene!.Find(Game.World.Hero.HeroBuilder.HeroName) is not null;
+    }
+}

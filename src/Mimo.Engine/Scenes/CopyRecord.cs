@@ -1,0 +1,146 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using System.Reflection.Emit;
+using Mimo.Engine.Physics;
+
+namespace Mimo.Engine.Scenes;
+
+/// <summary>
+/// How a copy of a reused template stood when the template had built it: each object's place,
+/// flags and components as they were before any creation step. A removed copy is put back to
+/// this and handed out again as the next copy.
+/// </summary>
+internal sealed class CopyRecord
+{
+    private readonly ObjectState[] _objects;
+
+    public CopyRecord(Stack<SceneObject> spares, SceneObject root)
+    {
+        Spares = spares;
+        var objects = new List<ObjectState>();
+        Record(root, objects);
+        _objects = [.. objects];
+        foreach (var o in _objects)
+            foreach (var c in o.Components)
+                HasPhysics |= c is PhysicsBody or Shape;
+    }
+
+    /// <summary>Where the template's removed copies wait to be handed out again.</summary>
+    public Stack<SceneObject> Spares { get; }
+
+    /// <summary>A copy with bodies or shapes waits for the physics world to let go of them at its next step.</summary>
+    public bool HasPhysics { get; }
+
+    /// <summary>The physics step at which the copy was last removed.</summary>
+    public long RemovedAtStep { get; set; }
+
+    /// <summary>False once the copy has gained or lost objects or components: it is then dropped, not reused.</summary>
+    public bool Matches()
+    {
+        foreach (var o in _objects)
+            if (o.Object.IsRemoved != _objects[0].Object.IsRemoved || o.Object.Components.Count != o.Components.Length || o.Object.Children.Count != o.ChildCount)
+                return false;
+        return true;
+    }
+
+    /// <summary>Puts every object and component back as built, then files the components with the scene again as adding them did.</summary>
+    public void Restore(Scene scene)
+    {
+        foreach (var o in _objects) o.Restore(scene);
+        foreach (var o in _objects)
+        {
+            var components = o.Object.Components;
+            for (var i = 0; i < components.Count; i++) scene.Refile(components[i]);
+        }
+    }
+
+    private static void Record(SceneObject obj, List<ObjectState> into)
+    {
+        into.Add(new ObjectState(obj));
+        for (var i = 0; i < obj.Children.Count; i++) Record(obj.Children[i], into);
+    }
+
+    private sealed class ObjectState
+    {
+        private readonly string _name, _tag;
+        private readonly int _layer;
+        private readonly bool _active;
+        private readonly Vector2 _position, _scale;
+        private readonly float _rotation;
+
+        public ObjectState(SceneObject obj)
+        {
+            Object = obj;
+            (_name, _tag, _layer, _active) = (obj.Name, obj.Tag, obj.Layer, obj.ActiveSelf);
+            (_position, _scale, _rotation) = (obj.LocalPosition, obj.LocalScale, obj.LocalRotation);
+            ChildCount = obj.Children.Count;
+            Components = new Component[obj.Components.Count];
+            for (var i = 0; i < Components.Length; i++) Components[i] = FieldCopier.Snapshot(obj.Components[i]);
+        }
+
+        public SceneObject Object { get; }
+        public int ChildCount { get; }
+        public Component[] Components { get; }
+
+        public void Restore(Scene scene)
+        {
+            var o = Object;
+            o.Serial = scene.NextSerial();
+            (o.Name, o.Tag, o.Layer) = (_name, _tag, _layer);
+            (o.LocalPosition, o.LocalScale, o.LocalRotation) = (_position, _scale, _rotation);
+            o.RestoreActive(_active);
+            o.IsRemoved = false;
+            o.Life++;
+            var live = o.Components;
+            for (var i = 0; i < Components.Length; i++) FieldCopier.Restore(live[i], Components[i]);
+        }
+    }
+}
+
+/// <summary>
+/// Copies a component's own values (what its code and its settings hold) from a snapshot; the
+/// engine's filing of it (registrations, native bodies, step flags) is left out and done anew.
+/// </summary>
+internal static class FieldCopier
+{
+    private static readonly ConcurrentDictionary<Type, Action<Component, Component>> Copiers = new();
+    private static readonly Func<object, object> Clone =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
+
+    public static Component Snapshot(Component component) => (Component)Clone(component);
+
+    public static void Restore(Component live, Component snapshot) =>
+        Copiers.GetOrAdd(live.GetType(), static t => Build(t))(live, snapshot);
+
+    private static Action<Component, Component> Build(Type type)
+    {
+        var method = new DynamicMethod("Restore" + type.Name, null, [typeof(Component), typeof(Component)], typeof(FieldCopier).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (IsEngineFiling(field)) continue;
+                il.Emit(OpCodes.Ldarg_0);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldarg_1);
+                il.Emit(OpCodes.Castclass, type);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Stfld, field);
+            }
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<Component, Component>>();
+    }
+
+    /// <summary>The engine's own bookkeeping: its internal fields and the backing fields of properties it alone reads.</summary>
+    private static bool IsEngineFiling(FieldInfo field)
+    {
+        if (field.DeclaringType!.Assembly != typeof(Component).Assembly) return false;
+        if (field.IsAssembly || field.IsFamilyOrAssembly) return true;
+        if (!field.Name.StartsWith('<')) return false;
+        var property = field.DeclaringType.GetProperty(field.Name[1..field.Name.IndexOf('>')], BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+        return property?.GetMethod is not { IsPublic: true } || field.Name.Contains(nameof(Component.Owner));
+    }
+}
