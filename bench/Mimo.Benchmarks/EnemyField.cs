@@ -12,6 +12,7 @@ using Mimo.Engine.Storage;
 using Mimo.Game.Art;
 using Mimo.Game.Levels;
 using Mimo.Game.World.Enemies;
+using Mimo.Game.World.Mechanisms;
 using Mimo.Game.World.Objects;
 
 namespace Mimo.Benchmarks;
@@ -20,13 +21,18 @@ namespace Mimo.Benchmarks;
 /// A level of 200 x 20 tiles crowded with the game's enemies, built by the game's map kinds: 16
 /// walking enemies patrolling between turn markers (half of them shooters), 6 stationary attackers
 /// (half with bombs) that see the hero and keep firing, 4 sleepers, 6 birds, 6 bats and 6 spiders
-/// (half on a rhythm), around a stand-in hero on solid ground.
+/// (half on a rhythm), around a stand-in hero on solid ground; among them the mechanisms at work:
+/// 6 moving platforms with their levers riding, 6 levers and their gates swinging, 6 cages, 6 crates,
+/// 4 hiding timers, the snail and its stick, and two backgrounds with their switch.
 /// </summary>
 public static class EnemyField
 {
     public const string SceneName = "Enemy field";
     /// <summary>Twenty seconds of play first, so the frame is measured fully compiled and with shots in the air.</summary>
     public const int SettleFrames = 1200, MeasuredFrames = 600;
+
+    /// <summary>Every so many frames the platforms are sent to their other end and the gates swing.</summary>
+    public const int WorkFrames = 120;
 
     private static int _id;
 
@@ -50,7 +56,14 @@ public static class EnemyField
 
             var list = new RenderList();
             var renderer = new SceneRenderer();
-            for (var i = 0; i < SettleFrames; i++) HeadlessFrame.Run(runtime, renderer, list);
+            var platforms = new List<PlataformaScript>();
+            var gates = new List<BisagraScript>();
+            foreach (var o in runtime.Scene!.AllObjects())
+            {
+                if (o.Get<PlataformaScript>() is { } platform) platforms.Add(platform);
+                if (o.Get<BisagraScript>() is { } gate) gates.Add(gate);
+            }
+            for (var i = 0; i < SettleFrames; i++) Frame(i);
             var allocating = 0;
             var bytes = 0L;
             var ticks = 0L;
@@ -59,7 +72,7 @@ public static class EnemyField
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
-                HeadlessFrame.Run(runtime, renderer, list);
+                Frame(i);
                 ticks += Stopwatch.GetTimestamp() - start;
                 var frame = GC.GetAllocatedBytesForCurrentThread() - before;
                 bytes += frame;
@@ -68,7 +81,17 @@ public static class EnemyField
             foreach (var o in runtime.Scene!.AllObjects())
                 if (o.Name is "BalaEnemiga" or "BombaEnemiga") shots++;
             var us = Stopwatch.GetElapsedTime(0, ticks).TotalMicroseconds / MeasuredFrames;
-            Console.WriteLine($"Enemy field (first load, cold): {load:0.0} ms; frame headless with the render list: {us:0} us per frame over {MeasuredFrames} frames, "
+
+            void Frame(int i)
+            {
+                if (i % WorkFrames == 0)
+                {
+                    foreach (var platform in platforms) platform.CambiarTarget();
+                    foreach (var gate in gates) gate.ActivaDesdePalanca();
+                }
+                HeadlessFrame.Run(runtime, renderer, list);
+            }
+            Console.WriteLine($"Enemy field with mechanisms (first load, cold): {load:0.0} ms; frame headless with the render list: {us:0} us per frame over {MeasuredFrames} frames, "
                               + $"{shots} shots in the air at the end; {bytes} bytes allocated, in {allocating} frames (those that made a shot, its sound or a blast)");
             return 0;
         }
@@ -96,6 +119,8 @@ public static class EnemyField
         var kinds = new ObjectKinds();
         WorldObjectKinds.Register(kinds);
         EnemyKinds.Register(kinds, () => hero);
+        MechanismKinds.Register(kinds);
+        SnailKinds.Register(kinds, () => null);
         LevelKinds.Loader(scene.Runtime, kinds).Load(scene, path);
     }
 
@@ -172,6 +197,71 @@ public static class EnemyField
                 GeneratedMap.Property(j, "TiempoParaSubir", "float", 1);
                 GeneratedMap.Property(j, "AtaqueAutomatico", "bool", i % 2 == 0);
             });
+        Mechanisms(json);
+    }
+
+    /// <summary>The mechanisms, each naming the objects it works by their ids.</summary>
+    private static void Mechanisms(Utf8JsonWriter json)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var x = 7 + i * 16f;
+            Item(json, MechanismKinds.PuntoPlataforma, x + 3, 3, 0, 0, null);
+            var end = _id;
+            Item(json, MechanismKinds.Plataforma, x, 1.5f, 1.5f, 0.25f, j =>
+            {
+                GeneratedMap.Property(j, "speed", "float", 1.5f);
+                GeneratedMap.Property(j, "targetGo", "object", end);
+                GeneratedMap.Property(j, "Palanca", "object", end + 2);
+            });
+            var platform = _id;
+            Item(json, MechanismKinds.PalancaPlataforma, x + 0.5f, 1.875f, 0.5f, 0.5f, j =>
+            {
+                GeneratedMap.Property(j, "TiempoVolver", "float", 2);
+                GeneratedMap.Property(j, "SegundosParaSubirse", "float", 1);
+                GeneratedMap.Property(j, "Plataforma", "object", platform);
+            });
+            Item(json, MechanismKinds.Puerta, x + 6, 1, 0.5f, 2, null);
+            var gate = _id;
+            Item(json, MechanismKinds.Palanca, x + 5, 0.25f, 0.5f, 0.5f, j =>
+            {
+                GeneratedMap.Property(j, "TiempoActivar", "float", 0.5f);
+                GeneratedMap.Property(j, "ObjetoQueRecibe", "object", gate);
+            });
+            Item(json, MechanismKinds.Jaula, x + 9, 0.5f, 1, 1, null);
+            Item(json, MechanismKinds.Caja, x + 11, 0.25f, 0.5f, 0.5f, null);
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            Item(json, MechanismKinds.PuntoPlataforma, 20 + i * 20, 5, 0, 0, null);
+            var hidden = _id;
+            Item(json, MechanismKinds.Desactivar, 20 + i * 20, 0.5f, 1, 1, j =>
+            {
+                GeneratedMap.Property(j, "ObjetoParaDesactivar", "object", hidden);
+                GeneratedMap.Property(j, "DestruirAlComenzarConTiempo", "bool", true);
+                GeneratedMap.Property(j, "Tiempo", "float", 0.5f);
+            });
+        }
+        Item(json, SnailKinds.PaloPinchos, 98, 1, 0.5f, 2, null);
+        var stick = _id;
+        Item(json, SnailKinds.Caracol, 96, 0.5f, 1.5f, 1, j =>
+        {
+            GeneratedMap.Property(j, "ValorMonedas", "int", 50);
+            GeneratedMap.Property(j, "EsNivel3", "bool", true);
+            GeneratedMap.Property(j, "PaloPinchos", "object", stick);
+        });
+        Item(json, MechanismKinds.Fondo, 50, 5, 100, 10, j => GeneratedMap.Property(j, "Fondo", "string", "Backgrounds/Meadow"));
+        Item(json, MechanismKinds.Fondo, 50, 5, 100, 10, j =>
+        {
+            GeneratedMap.Property(j, "Fondo", "string", "Backgrounds/Woods");
+            GeneratedMap.Property(j, MechanismKinds.Oculto, "bool", true);
+        });
+        var woods = _id;
+        Item(json, MechanismKinds.CambioFondo, 60, 2, 1, 4, j =>
+        {
+            GeneratedMap.Property(j, "FondoParaDesactivar", "object", woods - 1);
+            GeneratedMap.Property(j, "FondoParaActivar", "object", woods);
+        });
     }
 
     /// <summary>A map object centred at a world position (the map's origin is (0, 10), half a unit a tile).</summary>

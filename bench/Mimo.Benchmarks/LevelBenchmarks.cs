@@ -11,7 +11,7 @@ namespace Mimo.Benchmarks;
 /// <summary>One frame of a level built from its map, the hero walking to and fro at its start.</summary>
 public class LevelFrameBenchmarks : SceneFrameBenchmark
 {
-    [Params("Nivel 1", "Nivel 2")]
+    [Params("Nivel 1", "Nivel 2", "Nivel 3", "Nivel 4", "Nivel 5", "Nivel 6")]
     public string Level { get; set; } = "Nivel 1";
 
     protected override Runtime Start(string dataDir) => LevelRuns.Start(dataDir, Level);
@@ -24,7 +24,7 @@ public class LevelLoadBenchmarks
     private Runtime _runtime = null!;
     private string _dir = null!;
 
-    [Params("Nivel 1", "Nivel 2")]
+    [Params("Nivel 1", "Nivel 2", "Nivel 3", "Nivel 4", "Nivel 5", "Nivel 6")]
     public string Level { get; set; } = "Nivel 1";
 
     [GlobalSetup]

@@ -14,7 +14,7 @@ public static class LevelReport
     public const int Loads = 20;
     public const int SettleFrames = 600;
     public const int MeasuredFrames = 600;
-    private static readonly string[] Levels = ["Nivel 1", "Nivel 2"];
+    private static readonly string[] Levels = ["Nivel 1", "Nivel 2", "Nivel 3", "Nivel 4", "Nivel 5", "Nivel 6"];
 
     public static int Run()
     {

@@ -70,6 +70,7 @@ public static class ArtBook
         WorldTileArt.Describe(list);
         WorldBackdropArt.Describe(list);
         WorldObjectArt.Describe(list);
+        MechanismArt.Describe(list);
         EnemyArt.Describe(list);
         WorldHudArt.Describe(list);
         MiniGameArt.Describe(list);

@@ -34,6 +34,8 @@ internal static class MiniGameArt
         list.Add("mini/flame/2", 512, FlameHeight, c => Flames(c, 0.75f));
         list.Add("mini/meter/bar", 512, 64, MeterBar);
         list.Add("mini/meter/knob", 64, 64, MeterKnob);
+        list.Add("mini/card/jetpack", CardSize, CardSize, JetpackCard);
+        list.Add("mini/card/clouds", CardSize, CardSize, CloudsCard);
     }
 
     private static void Sky(SKCanvas c, float height, params SKColor[] colors)
@@ -164,6 +166,45 @@ internal static class MiniGameArt
         });
         Ink.Dot(c, 140, 142, 10, Palette.Blush.WithAlpha(90));
         Ink.Dot(c, 260, 142, 10, Palette.Blush.WithAlpha(90));
+    }
+
+    /// <summary>Side of the pictures on the house's mini-game cards.</summary>
+    public const int CardSize = 256;
+
+    /// <summary>A framed window on a game's sky, in which <paramref name="scene"/> draws at the picture's scale.</summary>
+    private static void CardWindow(SKCanvas c, SKColor top, SKColor bottom, Action scene)
+    {
+        using var frame = Ink.RoundRect(10, 10, CardSize - 20, CardSize - 20, 36);
+        Ink.VerticalBetween(c, frame, 10, CardSize - 10, top, bottom);
+        Ink.Clipped(c, frame, scene);
+        Ink.Stroke(c, frame, Line, 8);
+    }
+
+    /// <summary>The flight's card: a gap between two pipes with a coin in it.</summary>
+    private static void JetpackCard(SKCanvas c) => CardWindow(c, Ink.Hex(0x5FB8F5), Ink.Hex(0xFFE8C7), () =>
+    {
+        Drawn(c, 76, -135, 0.8f, PipeBody);
+        Drawn(c, 64, 50, 0.8f, PipeCap);
+        Drawn(c, 76, 200, 0.8f, PipeBody);
+        Drawn(c, 64, 155, 0.8f, PipeCap);
+        UiArt.Coin(c, 128, 131, 22);
+    });
+
+    /// <summary>The hop's card: a storm cloud in the night-blue sky, with a wisp above it.</summary>
+    private static void CloudsCard(SKCanvas c) => CardWindow(c, Ink.Hex(0x2D3F9A), Ink.Hex(0xB6C8F5), () =>
+    {
+        Drawn(c, 40, 30, 0.28f, c2 => PuffyCloud(c2, 400, 200, SKColors.White.WithAlpha(200), Ink.Hex(0xDCE9F7), outline: false));
+        Drawn(c, 8, 100, 0.6f, StormCloud);
+    });
+
+    /// <summary>Runs a painter moved to (x, y) and scaled.</summary>
+    private static void Drawn(SKCanvas c, float x, float y, float scale, Painter paint)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(scale);
+        paint(c);
+        c.Restore();
     }
 
     // The jetpack's two tanks sit at the pet's sides, behind its body, in the pet's 512 x 512 frame.

@@ -30,5 +30,6 @@ public static class SpriteSets
     public const string WorldSickEyes = "Sprites/PlayerWorld/OjosAnim", WorldPupils = "Sprites/PlayerWorld/OjosPupilas";
 
     /// <summary>The parallax layers of a level's background, farthest first.</summary>
-    public const string MeadowBackground = "Backgrounds/Meadow", WoodsBackground = "Backgrounds/Woods";
+    public const string MeadowBackground = "Backgrounds/Meadow", WoodsBackground = "Backgrounds/Woods", CaveBackground = "Backgrounds/Cave",
+        DuskBackground = "Backgrounds/Dusk", NightBackground = "Backgrounds/Night", CastleBackground = "Backgrounds/Castle", SkyBackground = "Backgrounds/Sky";
 }

@@ -38,7 +38,9 @@ internal static class UiArt
         list.Add("ui/arrow-left", 160, 160, c => Arrow(c, -1));
         list.Add("ui/arrow-right", 160, 160, c => Arrow(c, 1));
         list.Add("ui/price-tag", 200, 90, PriceTag);
-        list.Add("ui/caption-plate", 400, 100, CaptionPlate);
+        list.Add("ui/caption-plate", 400, 100, c => CaptionPlate(c, 190));
+        // The toast's plate hides whatever caption it comes over.
+        list.Add("ui/toast-plate", 400, 100, c => CaptionPlate(c, 250));
         list.Add("ui/night", 1920, 1080, Night);
         list.Add("ui/logo", 1024, 512, c => Logo(c, 1f));
         list.Add("ui/ad/frame", 1920, 1080, Advert);
@@ -177,10 +179,10 @@ internal static class UiArt
     }
 
     /// <summary>A dark, translucent pill that white captions and notices read on over any floor.</summary>
-    private static void CaptionPlate(SKCanvas c)
+    private static void CaptionPlate(SKCanvas c, byte alpha)
     {
         using var pill = Ink.RoundRect(4, 4, 392, 92, 46);
-        Ink.Fill(c, pill, Ink.Hex(0x2A1A3A, 190));
+        Ink.Fill(c, pill, Ink.Hex(0x2A1A3A, alpha));
         Ink.Stroke(c, pill, SKColors.White.WithAlpha(90), 4);
     }
 

@@ -48,6 +48,14 @@ public static class SoundBook
     public static readonly SoundClip Death = Make("world/death", WorldEffects.Death);
     public static readonly SoundClip HomeDoor = Make("world/door", WorldEffects.Door);
     public static readonly SoundClip Letter = Make("world/letter", WorldEffects.Letter);
+    public static readonly SoundClip Lever = Make("world/lever", MechanismEffects.Lever);
+    public static readonly SoundClip Gate = Make("world/gate", MechanismEffects.Gate);
+    public static readonly SoundClip Platform = Make("world/platform", MechanismEffects.Platform);
+    public static readonly SoundClip CageHit = Make("world/cage-hit", MechanismEffects.CageHit);
+    public static readonly SoundClip CageBreak = Make("world/cage-break", MechanismEffects.CageBreak);
+    public static readonly SoundClip BoxHit = Make("world/box-hit", MechanismEffects.BoxHit);
+    public static readonly SoundClip Snail = Make("world/snail", MechanismEffects.Snail);
+    public static readonly SoundClip SnailPaid = Make("world/snail-paid", MechanismEffects.SnailPaid);
     public static readonly SoundClip MinotaurHit = Make("enemy/minotaur/hit", EnemyEffects.MinotaurHit);
     public static readonly SoundClip MinotaurDeath = Make("enemy/minotaur/death", EnemyEffects.MinotaurDeath);
     public static readonly SoundClip GhostHit = Make("enemy/ghost/hit", EnemyEffects.GhostHit);

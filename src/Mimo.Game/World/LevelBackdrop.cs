@@ -17,11 +17,18 @@ public static class LevelBackdrop
     /// <summary>The layers cover a little more than the view, so that no edge shows in a wide window.</summary>
     private const float Cover = 1.15f;
 
-    public static void Build(Scene scene, TileMap map, float viewHalfHeight)
+    /// <summary>Drawing order of the map's background set; a background a switch shows draws above it, still behind the map's layers.</summary>
+    public const int MapOrder = -2 * 3, SwitchedOrder = -3;
+
+    public static void Build(Scene scene, TileMap map, float viewHalfHeight) =>
+        Layers(scene.Create("Fondo"), map.Background ?? SpriteSets.MeadowBackground, map.Min.X, map.Max.X, (map.Min.Y + map.Max.Y) / 2,
+            viewHalfHeight, MapOrder);
+
+    /// <summary>A background set's layers under a root object, spanning the camera's travel from one x to another.</summary>
+    public static void Layers(SceneObject root, string set, float fromX, float toX, float middleY, float viewHalfHeight, int firstOrder)
     {
-        var layers = scene.Runtime.Sprites.LoadAll(map.Background ?? SpriteSets.MeadowBackground);
-        var middle = (map.Min + map.Max) / 2;
-        var root = scene.Create("Fondo");
+        var scene = root.Scene;
+        var layers = scene.Runtime.Sprites.LoadAll(set);
         for (var i = 0; i < layers.Count && i < Parallax.Length; i++)
         {
             var sprite = layers[i];
@@ -30,15 +37,15 @@ public static class LevelBackdrop
             var width = sprite.WorldSize.X * scale;
             var p = Parallax[i];
             // Seen with its parallax, the layer spans the camera's travel over the level times p, plus a view either side.
-            var from = map.Min.X * p.X - width;
-            var to = map.Max.X * p.X + width;
-            var y = middle.Y * p.Y;
+            var from = fromX * p.X - width;
+            var to = toX * p.X + width;
+            var y = middleY * p.Y;
             for (var x = from; x <= to; x += width)
             {
                 var copy = scene.Create(sprite.Name, root);
-                copy.LocalPosition = new Vector2(x, y);
+                copy.WorldPosition = new Vector2(x, y);
                 copy.LocalScale = new Vector2(scale, scale);
-                copy.Add(new SpriteRenderer { Sprite = sprite, Layer = SortingLayer.Background, SortingOrder = i - Parallax.Length, Parallax = p });
+                copy.Add(new SpriteRenderer { Sprite = sprite, Layer = SortingLayer.Background, SortingOrder = firstOrder + i, Parallax = p });
             }
         }
     }

@@ -95,11 +95,13 @@ public sealed class ArtBookTests(ITestOutputHelper output)
         Numbered("world/glasses/", 6, 128, 128);
         Numbered("world/wig/", 5, 128, 128);
         Numbered("world/hat/", 6, 128, 128);
-        foreach (var theme in new[] { "meadow", "woods" })
+        foreach (var theme in new[] { "meadow", "woods", "cave", "dusk", "castle", "sky" })
             foreach (var piece in new[] { "top-left", "top", "top-right", "left", "inner", "right", "bottom-left", "bottom", "bottom-right",
                          "platform-left", "platform", "platform-right", "wall", "grass", "flower", "rock" })
                 data.Add($"world/tile/{theme}/{piece}", 64, 64);
-        foreach (var layer in new[] { "meadow/sky", "meadow/hills", "meadow/bushes", "woods/sky", "woods/far", "woods/near" })
+        foreach (var layer in new[] { "meadow/sky", "meadow/hills", "meadow/bushes", "woods/sky", "woods/far", "woods/near", "cave/sky", "cave/far",
+                     "cave/near", "dusk/sky", "dusk/far", "dusk/near", "night/sky", "night/far", "night/near", "castle/sky", "castle/far", "castle/near",
+                     "sky/sky", "sky/far", "sky/near" })
             data.Add("world/bg/" + layer, 1920, 1080);
         foreach (var (name, w, h) in new[]
                  {

@@ -48,7 +48,8 @@ public sealed class ContactSheet(ITestOutputHelper output)
         foreach (var big in Named("world/bg/", "world/screen/"))
             Sheet(Path.Combine(folder, big.Name.Replace('/', '-') + ".png"), [big], 960, 1);
         WorldDressed(Path.Combine(folder, "world-dressed.png"));
-        foreach (var level in new[] { "Nivel 1", "Nivel 2" }) LevelPreview(level, Path.Combine(folder, level.Replace(' ', '-') + ".png"));
+        foreach (var level in new[] { "Nivel 1", "Nivel 2", "Nivel 3", "Nivel 4", "Nivel 5", "Nivel 6" })
+            LevelPreview(level, Path.Combine(folder, level.Replace(' ', '-') + ".png"));
         DressedPets(Path.Combine(folder, "pets.png"));
         HousePreview(Path.Combine(folder, "house.png"));
         output.WriteLine("Contact sheets written to " + folder);
@@ -251,6 +252,15 @@ public sealed class ContactSheet(ITestOutputHelper output)
         {
             for (var x = r.Left; x < r.Right - 1; x += width) Image(canvas, sprite, new SKRect(x, r.Bottom - width / 2, x + width, r.Bottom));
         }
+        // Enemies standing on a point of the ground line, w x h tiles.
+        void Standing(string sprite, float w, float h) =>
+            Image(canvas, sprite, new SKRect(r.MidX - w * tile / 2, r.Bottom - h * tile, r.MidX + w * tile / 2, r.Bottom));
+        // Unseen trigger areas: a tinted outline.
+        void Area(SKColor color)
+        {
+            using var paint = new SKPaint { Color = color, Style = SKPaintStyle.Stroke, StrokeWidth = 2, IsAntialias = true };
+            canvas.DrawRect(r, paint);
+        }
         switch (o.GetProperty("type").GetString())
         {
             case "PlayerStart":
@@ -275,6 +285,26 @@ public sealed class ContactSheet(ITestOutputHelper output)
             case "ArmaPickup":
                 Image(canvas, Flag("Shuriken") ? "world/pickup/shuriken" : Flag("Hacha") ? "world/pickup/axe" : "world/pickup/sword", r);
                 break;
+            case "Enemigo": Standing(Flag("Fantasma") ? "enemy/ghost/idle" : "enemy/minotaur/idle", 2, 2.4f); break;
+            case "EnemigoFijo": Standing("enemy/totem/idle/1", 1.8f, 2.2f); break;
+            case "Calabaza": Standing("enemy/pumpkin/asleep/1", 1.8f, 1.6f); break;
+            case "Pajaro": Image(canvas, "enemy/bird/fly/1", new SKRect(r.Left, r.Top, r.Left + tile * 1.6f, r.Top + tile * 1.2f)); Area(SKColors.Orange.WithAlpha(120)); break;
+            case "Murcielago": Image(canvas, "enemy/bat/fly/1", new SKRect(r.MidX - tile * 0.7f, r.MidY - tile * 0.5f, r.MidX + tile * 0.7f, r.MidY + tile * 0.5f)); Area(SKColors.Orange.WithAlpha(120)); break;
+            case "Arana":
+                Image(canvas, "enemy/spider/thread", new SKRect(r.MidX - 2, r.Top, r.MidX + 2, r.Top + tile));
+                Image(canvas, "enemy/spider/1", new SKRect(r.MidX - tile * 0.6f, r.Top + tile, r.MidX + tile * 0.6f, r.Top + tile * 2));
+                Area((Flag("AtaqueAutomatico") ? SKColors.Red : SKColors.Purple).WithAlpha(120));
+                break;
+            case "Palanca": Image(canvas, "world/lever/off", r); break;
+            case "PalancaPlataforma": Image(canvas, "world/lever/platform/off", r); break;
+            case "Puerta": Image(canvas, "world/gate", r); break;
+            case "Plataforma": Image(canvas, "world/platform", new SKRect(r.Left, r.Top, r.Right, r.Top + tile)); break;
+            case "Jaula": Image(canvas, "world/cage/1", r); break;
+            case "Caja": Image(canvas, "world/box", r); break;
+            case "Caracol": Image(canvas, "world/snail", r); break;
+            case "PaloPinchos": Image(canvas, "world/snail/stick", r); break;
+            case "EnemyFlip" or "PuntoPlataforma" or "Fondo" or "CoinsManager": break;
+            default: Area(SKColors.Cyan.WithAlpha(110)); break;
         }
     }
 

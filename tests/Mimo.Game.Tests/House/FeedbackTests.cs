@@ -72,6 +72,11 @@ public sealed class FeedbackTests : IDisposable
         Assert.False(happy.Shaking);
         Assert.Equal(("-30", true), Labels.Last);
         Assert.Equal(60, GameManager.Coins);
+        // The price drops from the coins without coming over the panel's close cross.
+        var cross = Run.Find("PanelTiendaDePocimas").FindDescendant("Cerrar")!.Require<RectTransform>().WorldRect;
+        var label = Labels.Plates.Single(p => p!.ActiveSelf && p.FindChild("Texto")!.Require<UiText>().Text == "-30")!.Require<RectTransform>();
+        for (var frame = 0; frame < 60; frame++, Run.Frames())
+            Assert.True(label.WorldRect.Y > cross.Top || label.WorldRect.Right < cross.X, $"the label reaches the cross at frame {frame}");
         Run.Seconds(2);
         Assert.False(happy.Flashing || elixir.Shaking || Labels.Last.Shown);
     }

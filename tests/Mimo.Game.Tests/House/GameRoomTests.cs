@@ -120,4 +120,23 @@ public sealed class GameRoomTests : IDisposable
         Assert.Equal(shown, _run.Find("MiniGame2").ActiveSelf);
         Assert.Equal(shown, MiniGamesDisponibles.MiniGame2);
     }
+
+    [Theory]
+    [InlineData("Nivel 2", false)]
+    [InlineData("Nivel 3", true)]
+    public void Entering_the_third_level_opens_the_second_mini_game_for_good(string level, bool opened)
+    {
+        _run.Load(level);
+        _run.Frames();
+        Assert.Equal(opened, MiniGamesDisponibles.MiniGame2);
+
+        // The next run reads it back from its file, with a later level saved by then.
+        using var later = new GameRun(_run.DataDir);
+        later.WriteSettledState("Nivel 5");
+        later.Load();
+        later.Frames();
+        later.Find("PanelMiniGames").SetActive(true);
+        later.Frames();
+        Assert.Equal(opened, later.Find("MiniGame2").ActiveSelf);
+    }
 }

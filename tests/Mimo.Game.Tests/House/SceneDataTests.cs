@@ -28,6 +28,12 @@ public sealed class SceneDataTests
         "PlayerRopa.Valor", "PlayerEyeGlasses.ValorEyeGlasses", "PlayerWigs.ValorDeLaPeluca", "PlayerHats.ValorHat",
     ];
 
+    /// <summary>References a map may leave empty: a platform without a lever of its own, the first background switch of a level.</summary>
+    private static readonly HashSet<string> Optional =
+    [
+        "PlataformaScript.Palanca", "BgDesacScript.FondoTransicionParaDesactivar", "BgDesacScript.LosActivaYDesactivaAnterirores",
+    ];
+
     public static TheoryData<string> SceneNamesToCheck => new([SceneNames.House, SceneNames.FirstLevel, "Nivel 7", SceneNames.MiniGame1, SceneNames.MiniGame2]);
 
     [Theory]
@@ -37,7 +43,8 @@ public sealed class SceneDataTests
         using var run = new GameRun();
         run.Load(sceneName);
         var house = sceneName == SceneNames.House;
-        Assert.Empty(EmptyReferences(run.Scene, key => house ? EmptyInTheHouse.Contains(key)
+        Assert.Empty(EmptyReferences(run.Scene, key => house
+            ? EmptyInTheHouse.Contains(key)
             : (key.StartsWith("GameManager.", StringComparison.Ordinal) && !NeededInStandIns.Contains(key)) || OnlyInTheHouse.Contains(key)));
     }
 
@@ -50,7 +57,8 @@ public sealed class SceneDataTests
             using var run = new GameRun();
             run.Load(Path.GetFileNameWithoutExtension(map));
             Assert.NotNull(run.Scene.Find("PlayerWorld"));
-            Assert.Empty(EmptyReferences(run.Scene, static key => key.StartsWith("GameManager.", StringComparison.Ordinal) || OnlyInTheHouse.Contains(key)));
+            Assert.Empty(EmptyReferences(run.Scene, static key =>
+                key.StartsWith("GameManager.", StringComparison.Ordinal) || OnlyInTheHouse.Contains(key) || Optional.Contains(key)));
         }
     }
 

@@ -59,24 +59,24 @@ public sealed class TravelTests : IDisposable
     {
         _run.Load();
         FirstRunState();
-        GameManager.NombreScene = "Nivel 4";
+        GameManager.NombreScene = "Nivel 7";
         _run.Frames();
         _run.Click("BotonPuerta");
         _run.Frames();
         Assert.Equal("FadeWorld", _run.Find("Fundido").Require<Animator>().CurrentState);
         _run.Seconds(0.7f);
-        Assert.Equal("Nivel 4", _run.Scene.Name);
+        Assert.Equal("Nivel 7", _run.Scene.Name);
 
         var state = _run.Find("GameManager");
         Engine.Messages.MessageBus.Send(state, "FelicidadGM", 12.5f);
-        Engine.Messages.MessageBus.Send(state, "GuardarMundo", "Nivel 5");
+        Engine.Messages.MessageBus.Send(state, "GuardarMundo", "Nivel 8");
         Engine.Messages.MessageBus.Send(state, "PosicionParaPlayerX", 40f);
         _run.Click("VolverALaCasa");
         _run.Frames();
         Assert.Equal(SceneNames.House, _run.Scene.Name);
         Assert.True(GameManager.EstaEnLaCasa);
         Assert.Equal(12.5f, GameManager.Felicidad);
-        Assert.Equal("Nivel 5", GameManager.NombreScene);
+        Assert.Equal("Nivel 8", GameManager.NombreScene);
         Assert.Equal("13%", _run.Find("FelicidadText").Require<Engine.Ui.UiText>().Text);
 
         // The house's start saved what the level handed back.
@@ -84,7 +84,7 @@ public sealed class TravelTests : IDisposable
         Assert.Equal(Engine.Storage.LoadOutcome.Loaded, Engine.Storage.SaveFile.Load(_run.FilePath("/datos.dat"), schema, _run.Log, out var saved));
         Assert.Equal(12.5f, saved[2].Single);
         Assert.Equal(40f, saved[6].Single);
-        Assert.Equal("Nivel 5", saved[8].String);
+        Assert.Equal("Nivel 8", saved[8].String);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Mimo.Game.MiniGames;
 using Mimo.Game.MiniGames.Jetpack;
 using Mimo.Game.Scenes;
 using Mimo.Game.Scenes.MiniGames;
+using Mimo.Game.Tests.Support;
 
 namespace Mimo.Game.Tests.MiniGames;
 
@@ -187,6 +188,20 @@ public sealed class JetpackTests : IDisposable
         PipeOnPet();
         _stage.Run.Frames(2);
         Assert.Contains("Choco desde playre", _stage.Run.Log.Lines);
+    }
+
+    [Fact]
+    public void Opened_from_the_house_the_waiting_pet_stays_where_it_starts_until_the_start()
+    {
+        using var run = new GameRun();
+        run.WriteSettledState();
+        run.Load();
+        run.Seconds(1);
+        run.Find("PanelMiniGames").SetActive(true);
+        run.Frames();
+        run.Click("MiniGame1");
+        run.Seconds(3);
+        Assert.Equal(JetpackScene.PlayerStart, run.Find("PlayerMiniGames").WorldPosition);
     }
 
     [Fact]

@@ -147,6 +147,23 @@ public sealed class MiniGamePlayerTests
 
     [Theory]
     [MemberData(nameof(Games))]
+    public void Start_pause_and_continue_each_click_once(string game)
+    {
+        using var stage = new MiniGameStage(game);
+        stage.Load();
+        stage.Run.Frames();
+        int Clicks(SceneObject button)
+        {
+            var before = new HashSet<SceneObject>(stage.Run.Scene.Roots);
+            stage.Run.Click(button);
+            return stage.Run.Scene.Roots.Count(o => !before.Contains(o) && o.Name == "SonidoBoton");
+        }
+        var resume = stage.Run.Find("PanelPausa").FindDescendant("Cerrar")!;
+        Assert.Equal([1, 1, 1], [Clicks(stage.Run.Find("Empezar")), Clicks(stage.Run.Find("BotonPausa")), Clicks(resume)]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
     public void The_keys_start_pause_continue_play_again_and_go_home(string game)
     {
         using var stage = new MiniGameStage(game);

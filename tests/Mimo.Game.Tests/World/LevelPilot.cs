@@ -7,6 +7,7 @@ using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
 using Mimo.Game.World.Flow;
 using Mimo.Game.World.Hero;
+using Mimo.Game.World.Mechanisms;
 using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.Tests.World;
@@ -181,7 +182,7 @@ public sealed class LevelPilot(GameRun run)
         }
     }
 
-    /// <summary>Notes once per level what hurts (spikes, traps) and what blocks (barrels) the walk.</summary>
+    /// <summary>Notes once per level what hurts (spikes, traps) and what blocks (barrels, cages) the walk.</summary>
     private void Scan()
     {
         if (_scannedScene == run.Scene) return;
@@ -191,7 +192,7 @@ public sealed class LevelPilot(GameRun run)
         foreach (var o in run.Scene.Roots)
         {
             if (o.Get<SpikeHazard>() is not null || o.Get<BearTrapScript>() is not null) _obstacles.Add((o.Require<BoxShape>().WorldBounds, true));
-            else if (o.Get<BarrilConMonedas>() is not null) _obstacles.Add((o.Require<BoxShape>().WorldBounds, false));
+            else if (o.Get<BarrilConMonedas>() is not null || o.Get<JaulaScript>() is not null) _obstacles.Add((o.Require<BoxShape>().WorldBounds, false));
         }
     }
 }

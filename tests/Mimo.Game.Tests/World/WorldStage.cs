@@ -9,6 +9,7 @@ using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
 using Mimo.Game.World.Enemies;
 using Mimo.Game.World.Hero;
+using Mimo.Game.World.Mechanisms;
 using Mimo.Game.World.Objects;
 
 namespace Mimo.Game.Tests.World;
@@ -46,8 +47,11 @@ public sealed class WorldStage : IDisposable
     private const float OriginX = -10, OriginY = 10, PixelsPerUnit = 64;
     private readonly string _mapFile;
 
-    private WorldStage(MapItem[] items)
+    private readonly bool _gameState;
+
+    private WorldStage(MapItem[] items, bool gameState = false)
     {
+        _gameState = gameState;
         Run = new GameRun();
         _mapFile = Path.Combine(Run.DataDir, "stage.tmj");
         File.WriteAllText(_mapFile, MapJson(items));
@@ -67,6 +71,9 @@ public sealed class WorldStage : IDisposable
     public BuiltMap Map { get; private set; } = null!;
 
     public static WorldStage With(params MapItem[] items) => new(items);
+
+    /// <summary>A stage that also has the scene kit's game state (<see cref="Core.GameManager"/> and its saves), the hero taking its hand-over.</summary>
+    public static WorldStage WithGameState(params MapItem[] items) => new(items, gameState: true);
 
     /// <summary>Where the stand-in hero stands unless a test moves it: far from every object.</summary>
     public static readonly Vector2 Aside = new(-8, 0.45f);
@@ -101,6 +108,7 @@ public sealed class WorldStage : IDisposable
 
     private void Build(Scene scene)
     {
+        var kit = _gameState ? SceneKit.Build(scene) : null;
         var ground = scene.Create("Suelo");
         ground.Tag = MapLoader.WallTag;
         ground.Layer = CollisionLayers.Register(MapLoader.GroundLayer);
@@ -130,7 +138,10 @@ public sealed class WorldStage : IDisposable
         var kinds = new ObjectKinds();
         WorldObjectKinds.Register(kinds);
         WeaponKinds.AddPickup(kinds, () => Player, () => shooter);
+        MechanismKinds.Register(kinds);
         EnemyKinds.Register(kinds, () => Player);
+        SnailKinds.Register(kinds, () => null);
+        if (kit is not null) kit.GameManager.PlayerWorld = Player;
         Map = new MapLoader(kinds, scene.Runtime.Log).Load(scene, _mapFile);
     }
 

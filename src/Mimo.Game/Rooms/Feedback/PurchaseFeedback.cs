@@ -61,8 +61,9 @@ public sealed class PurchaseFeedback : Script
         if (spent > 0)
         {
             _flash = 0;
+            // A short drop: a longer one would come over the open panel's close cross.
             if (Labels is not null && Coins?.Get<RectTransform>() is { } coins)
-                Labels.ShowNumber(coins.WorldRect.Center - new Vector2(0, 40), -spent, Spent, rise: -110);
+                Labels.ShowNumber(coins.WorldRect.Center - new Vector2(0, 35), -spent, Spent, rise: -15);
         }
         else if (Tag is { ActiveInScene: true } && (GameManager.gameManager?.CoinsVisuales ?? 0) < Price)
         {

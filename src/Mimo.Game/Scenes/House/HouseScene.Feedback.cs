@@ -29,7 +29,7 @@ public static partial class HouseScene
             labels.Plates[i] = plate;
         }
 
-        var toast = ui.Image(layer, "Aviso", "ui/caption-plate", 0, 70, 720, 100, anchorY: 0);
+        var toast = ui.Image(layer, "Aviso", "ui/toast-plate", 0, 70, 720, 100, anchorY: 0);
         toast.Require<UiImage>().PreserveAspect = false;
         var toastText = ui.Label(toast, "Texto", "", 42);
         layer.Add(new Toast { Plate = toast, Texto = toastText });

@@ -67,9 +67,9 @@ public static partial class HouseScene
         var ui = house.Ui;
         var (panel, card, close) = ModalPanel(house, "PanelMiniGames", "Mini-games");
         panel.Add<CargarYGuardarMiniGamesDisponibles>();
-        var first = MiniGameEntry(house, card, "MiniGame1", "Jetpack flight", SceneNames.MiniGame1, -300);
-        LockedEntry(house, card, 300);
-        var second = MiniGameEntry(house, card, "MiniGame2", "Cloud hop", SceneNames.MiniGame2, 300);
+        var first = MiniGameEntry(house, card, "MiniGame1", "Jetpack flight", "mini/card/jetpack", SceneNames.MiniGame1, -300);
+        LockedEntry(house, card, "mini/card/clouds", 300);
+        var second = MiniGameEntry(house, card, "MiniGame2", "Cloud hop", "mini/card/clouds", SceneNames.MiniGame2, 300);
         second.SetActive(false);
         panel.Add(new MiniGamesDisponibles { GameManager = house.GameState, MiniGame1Object = first, MiniGame2Object = second });
         close.Bind(house.Layers.Outer, nameof(PanelesDelHud.CerrarPanelSeleccionDeMiniGame));
@@ -77,11 +77,11 @@ public static partial class HouseScene
         return panel;
     }
 
-    private static SceneObject MiniGameEntry(HouseParts house, SceneObject card, string name, string title, string scene, float x)
+    private static SceneObject MiniGameEntry(HouseParts house, SceneObject card, string name, string title, string picture, string scene, float x)
     {
         var ui = house.Ui;
         var entry = Card(ui.Button(card, name, "ui/panel-small", x, -30, 460, 420));
-        ui.Image(entry.Owner, "Icono", "ui/icon/play", 0, 40, 200, 200);
+        ui.Image(entry.Owner, "Icono", picture, 0, 40, 220, 220);
         ui.Text(entry.Owner, "Nombre", title, 0, -130, 420, 70, 44);
         entry.Bind(house.Layers.Outer, nameof(PanelesDelHud.EntroEnUnMinigame));
         entry.Bind(house.Pet, "MandarDatosAPlayerWorlds");
@@ -90,7 +90,7 @@ public static partial class HouseScene
     }
 
     /// <summary>A dimmed card where a locked mini-game's entry goes; the entry, once shown, covers it.</summary>
-    private static void LockedEntry(HouseParts house, SceneObject card, float x)
+    private static void LockedEntry(HouseParts house, SceneObject card, string gamePicture, float x)
     {
         var ui = house.Ui;
         var dim = new Color(0.75f, 0.72f, 0.7f, 0.55f);
@@ -98,7 +98,7 @@ public static partial class HouseScene
         var picture = locked.Require<UiImage>();
         picture.PreserveAspect = false;
         picture.Color = dim;
-        ui.Image(locked, "Icono", "ui/icon/play", 0, 40, 200, 200).Require<UiImage>().Color = dim;
+        ui.Image(locked, "Icono", gamePicture, 0, 40, 220, 220).Require<UiImage>().Color = dim;
         ui.Text(locked, "Nombre", "Unlocks at Nivel 3", 0, -130, 420, 70, 36).Color = TextTone.OnLight.WithAlpha(0.6f);
     }
 

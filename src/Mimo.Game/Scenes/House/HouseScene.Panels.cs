@@ -42,7 +42,8 @@ public static partial class HouseScene
         for (var i = 0; i < NeedIcons.Length; i++)
         {
             var (need, icon) = NeedIcons[i];
-            var y = 215 - i * 135f;
+            // Rows close enough for the coins to clear the card's bottom edge.
+            var y = 225 - i * 130f;
             ui.Image(card, need + "IconoExpandido", icon, -420, y, 120, 120);
             var gauge = gauges[i] = ui.Image(card, need + "AnimExpandido", "ui/gauge/50", 60, y, 640, 112);
             gauge.Add(new Animator(Animations.Gauge(need, ui.Sprites)));
@@ -54,8 +55,8 @@ public static partial class HouseScene
                 default: gm.ComidaAnimExpandido = gauge; break;
             }
         }
-        ui.Image(card, "IconoMonedasExpandido", "ui/coin", -420, -320, 90, 90);
-        gm.textCoinsExpandido = ui.Text(card, "TextCoinsExpandido", "", -180, -320, 300, 90, 52, TextAlign.Left);
+        ui.Image(card, "IconoMonedasExpandido", "ui/coin", -420, -300, 90, 90);
+        gm.textCoinsExpandido = ui.Text(card, "TextCoinsExpandido", "", -180, -300, 300, 90, 52, TextAlign.Left);
         close.Bind(house.GameState, nameof(GameManager.AnimEstados), false);
 
         // The kinds of look in the order of the closet: body colours, outfits, eyes, glasses, wigs, hats.

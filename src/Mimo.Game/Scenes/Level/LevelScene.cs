@@ -6,6 +6,7 @@ using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
 using Mimo.Game.Levels;
+using Mimo.Game.Rooms;
 using Mimo.Game.Sounds;
 using Mimo.Game.World;
 using Mimo.Game.World.Camera;
@@ -83,6 +84,7 @@ public static class LevelScene
         var (weapons, _) = WeaponKinds.Equip(level.Hero.Root, level.Hero.Shooter, level.Hud.WeaponsPanel, level.Controls.Action);
         level.FaderWorld = scene.Create(FaderWorldName);
         hero.SceneFaderWorld = level.FaderWorld;
+        MiniGameUnlock.OnEntering(scene, level.Name);
 
         level.Finish(loader.Build(scene, map));
         kit.AddKeys(new LevelKeys

@@ -36,7 +36,8 @@ public static class JetpackScene
         var player = stage.Player;
         player.LocalPosition = PlayerStart;
         stage.Figure.Root.LocalScale = new Vector2(0.3f, 0.3f);
-        player.Add(new PhysicsBody { Mass = 4, GravityScale = 2.2f, Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionX });
+        // Kinematic from its first step: a scene opened from the house may step its physics once before the scripts start.
+        player.Add(new PhysicsBody { Type = BodyType.Kinematic, Mass = 4, GravityScale = 2.2f, Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionX });
         player.Add(new BoxShape { Size = new Vector2(1.0f, 1.05f), IsTrigger = true });
         var jetpack = BuildJetpack(stage);
         var hit = stage.Kit.Ui.Backdrop(stage.Overlays, "CanvasHit", "ui/white");

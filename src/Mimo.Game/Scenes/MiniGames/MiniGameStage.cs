@@ -6,6 +6,7 @@ using Mimo.Engine.Ui;
 using Mimo.Game.Core.Saves;
 using Mimo.Game.MiniGames;
 using Mimo.Game.Pet;
+using Mimo.Game.Rooms.Feedback;
 
 namespace Mimo.Game.Scenes.MiniGames;
 
@@ -97,13 +98,15 @@ public sealed class MiniGameStage
             Jugador = Player,
         });
         Final.NuevoRecord!.Color = Engine.Scenes.Color.FromBytes(255, 140, 40);
-        Restart(PanelButton(Death, "OtraVez", "ui/icon/restart", "Play again", -200, -130));
-        Home(PanelButton(Death, "Cerrar", "ui/icon/door", "Home", 200, -130));
+        Restart(PanelButton(Death, "OtraVez", "ui/icon/restart", "Play again", -200));
+        Home(PanelButton(Death, "Cerrar", "ui/icon/door", "Home", 200));
 
-        StartButton = PanelButton(Start, "Empezar", "ui/icon/play", "Start", 200, -130);
+        StartButton = PanelButton(Start, "Empezar", "ui/icon/play", "Start", 200);
         UiBuilder.Toggles(StartButton, null, Start);
-        Home(PanelButton(Start, "Cerrar", "ui/icon/door", "Home", -200, -130));
+        Home(PanelButton(Start, "Cerrar", "ui/icon/door", "Home", -200));
 
+        // The panels' buttons and the pause button click like the house's.
+        kit.Sounds.Add<PressSounds>();
         kit.AddKeys(new MiniGameKeys { Panels = Panels, BotonPausa = Pause, Inicio = StartButton, Muerte = Death });
     }
 
@@ -164,13 +167,15 @@ public sealed class MiniGameStage
 
     private static SceneObject Card(SceneObject panel) => panel.FindChild("Tarjeta")!;
 
-    private UiButton PanelButton(SceneObject panel, string name, string icon, string caption, float x, float y = -60)
+    /// <summary>A button on a panel's card, in the one row that every panel's buttons share, low on the card.</summary>
+    private UiButton PanelButton(SceneObject panel, string name, string icon, string caption, float x)
     {
         var ui = Kit.Ui;
-        var button = ui.Button(Card(panel), name, "ui/button", x, y, 300, 150);
+        var button = ui.Button(Card(panel), name, "ui/button", x, -130, 300, 150);
         button.Owner.Require<UiImage>().PreserveAspect = false;
-        ui.Image(button.Owner, "Icono", icon, -85, 4, 80, 80);
-        ui.Text(button.Owner, "Texto", caption, 40, 0, 190, 100, 36);
+        // The icon keeps to the left end, so that the longest caption ("Play again") stays clear of it.
+        ui.Image(button.Owner, "Icono", icon, -95, 4, 72, 72);
+        ui.Text(button.Owner, "Texto", caption, 45, 0, 200, 100, 32);
         return button;
     }
 
