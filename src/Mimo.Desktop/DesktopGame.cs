@@ -6,7 +6,6 @@ using Mimo.Desktop.Rendering;
 using Mimo.Game.Core;
 using Mimo.Engine.Content;
 using Mimo.Engine.Diagnostics;
-using SkiaSharp;
 
 namespace Mimo.Desktop;
 
@@ -22,14 +21,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>A frame longer than this (a stall, a debugger) advances the game by this much only.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>Unchanged frames in a row that are not drawn again, at most.</summary>
+    private const int MaxFramesKept = 29;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
     private readonly HostOptions _options;
     private readonly Log _log;
-    private readonly Task<SpriteAtlas> _atlas;
-    private readonly IReadOnlyList<Sprite> _sprites;
+    private readonly SpriteLoader _loader;
+    private readonly Task<(float Scale, Sprite[] Sprites, PaintedSprite[] Painted)> _early;
     private readonly byte[] _fontData;
-    private readonly Func<Sprite, SKBitmap> _paint;
+    private readonly FrameAllocations _allocations;
     private readonly TiltControl _tilt = new();
     private Engine.Input.PressLatch _pointer;
     private GpuRenderer? _renderer;
@@ -44,23 +46,28 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _finishing;
     private bool _firstDrawn;
     private volatile bool _stopRequested;
-    private long _allocatedAtMark;
-    private long _frameAtMark = -1;
+    private Engine.Scenes.Scene? _scene;
+    private Engine.Rendering.RenderList? _list;
+    private long _framesKept;
+    private int _keptInARow;
+    private readonly System.Diagnostics.Stopwatch _steadyClock = new();
 
-    public DesktopGame(GameSession session, HostOptions options, Log log, Task<SpriteAtlas> atlas, IReadOnlyList<Sprite> sprites,
-        byte[] fontData, Func<Sprite, SKBitmap> paint)
+    public DesktopGame(GameSession session, HostOptions options, Log log, SpriteLoader loader,
+        Task<(float Scale, Sprite[] Sprites, PaintedSprite[] Painted)> early, byte[] fontData)
     {
         _session = session;
         _options = options;
         _log = log;
-        _atlas = atlas;
-        _sprites = sprites;
+        _loader = loader;
+        _early = early;
         _fontData = fontData;
-        _paint = paint;
+        _allocations = new FrameAllocations(options.AllocationsFrom);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
             PreferredBackBufferHeight = StartHeight,
+            // Nothing is drawn in depth: no depth buffer to clear and test.
+            PreferredDepthStencilFormat = DepthFormat.None,
             SynchronizeWithVerticalRetrace = !Unpaced(options),
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -88,10 +95,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// A replay to a given frame runs as fast as the window draws: its frames last 1/60 s of game time
-    /// whatever the clock says, so it ends the same, only sooner.
+    /// Uncapped (to time frames), or a replay to a given frame, which runs as fast as the window draws:
+    /// its frames last 1/60 s of game time whatever the clock says, so it ends the same, only sooner.
     /// </summary>
-    private static bool Unpaced(HostOptions options) => options.Replay is not null && options.Frames is not null;
+    private static bool Unpaced(HostOptions options) => options.Uncapped || (options.Replay is not null && options.Frames is not null);
 
     /// <summary>True once the graphics device exists; a failure before that means the window could not be opened.</summary>
     public bool WindowReady { get; private set; }
@@ -108,9 +115,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         WindowReady = true;
         if (_log.IsDebugEnabled) _log.Debug($"Graphics device ready after {StartupTimer.ElapsedMilliseconds} ms.");
-        var atlas = _atlas.GetAwaiter().GetResult();
-        _renderer = new GpuRenderer(GraphicsDevice, atlas, _sprites, _fontData, _paint, _log);
-        if (_log.IsDebugEnabled) _log.Debug($"Atlas textures uploaded after {StartupTimer.ElapsedMilliseconds} ms.");
+        _renderer = new GpuRenderer(GraphicsDevice, _loader, _fontData, _log);
+        // The first scene is built on a worker while the window opens: it must be there before the first frame runs.
+        _ = _early.GetAwaiter().GetResult();
+        _renderer.Store.TakeEarly(_early);
         _clicks = MouseClicks.TryStart(_log);
         if (_options.Taps.Count > 0) _taps = SdlKeyTaps.TryCreate(Window.Handle, _log);
         SyncSize();
@@ -127,6 +135,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _allocations.FrameStarts(_session.Frames);
+        if (_session.Frames == _allocations.FirstFrame) _steadyClock.Start();
         if (_stopRequested) Exit();
         // Catching up after a slow frame must not run past the asked frame count before it is drawn.
         if (_finishing) return;
@@ -155,17 +165,42 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             input.SetTilt(_tilt.Next(seconds, InputMapper.KeyAxis(keys, Engine.Input.InputAction.Move), stick, mouse.X, _width));
         }
         _session.Step(seconds, paused);
+        if (!ReferenceEquals(_session.Runtime.Scene, _scene))
+        {
+            // A scene load: its frame is no steady frame, and the old scene's art goes after the new one's first frame.
+            _scene = _session.Runtime.Scene;
+            _allocations.Loading();
+            _renderer?.Store.SceneChanged();
+        }
         QueueTaps();
-        MeasureAllocations();
         if (_options.Frames is { } frames && _session.Frames >= frames) _finishing = true;
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// Builds the frame's render list; a frame that would show exactly what the screen shows is not
+    /// drawn again, though the window is drawn at least twice a second (a window manager without a
+    /// compositor may have wiped part of it).
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        _list = _session.Build(_width, _height);
+        if (_firstDrawn && !_finishing && !_options.Uncapped && _keptInARow < MaxFramesKept && _renderer!.ShowsAlready(_list))
+        {
+            _framesKept++;
+            _keptInARow++;
+            return false;
+        }
+        _keptInARow = 0;
+        return base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var renderer = _renderer!;
-        var list = _session.Build(_width, _height);
+        var list = _list!;
         renderer.Draw(list);
+        if (renderer.Store.LoadedLastFrame || renderer.MadeGlyphsLastFrame) _allocations.Loading();
         if (!_firstDrawn)
         {
             _firstDrawn = true;
@@ -173,8 +208,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (_finishing)
         {
+            _allocations.Report(_log, _session.Frames, "window");
+            ReportFrames(renderer);
             if (_options.Screenshot is { } path) SaveScreenshot(renderer, list, path);
-            ReportAllocations();
             Exit();
         }
         base.Draw(gameTime);
@@ -275,19 +311,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _log.Info(_graphics.IsFullScreen ? $"Fullscreen at {_width}x{_height}." : $"Windowed at {_width}x{_height}.");
     }
 
-    /// <summary>Steady-state allocations on the game thread, counted from the 60th frame (or the one the command line gives).</summary>
-    private void MeasureAllocations()
+    private void ReportFrames(GpuRenderer renderer)
     {
-        if (_session.Frames != _options.AllocationsFrom) return;
-        _frameAtMark = _session.Frames;
-        _allocatedAtMark = GC.GetAllocatedBytesForCurrentThread();
-    }
-
-    private void ReportAllocations()
-    {
-        if (_frameAtMark < 0 || _session.Frames <= _frameAtMark) return;
-        var frames = _session.Frames - _frameAtMark;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtMark;
-        _log.Info($"Allocated {bytes / frames} bytes per frame on the game thread over the last {frames} frames.");
+        var frames = _session.Frames;
+        var first = _allocations.FirstFrame;
+        if (frames > first)
+            _log.Info($"Frames {first} to {frames} took {_steadyClock.Elapsed.TotalMilliseconds / (frames - first):0.000} ms each.");
+        _log.Info($"Kept {_framesKept} of {frames} frames on screen unchanged ({100.0 * _framesKept / Math.Max(1, frames):0.#} %); "
+                  + $"{renderer.Store.Count} sprites held in {renderer.TextureBytes / (1024 * 1024.0):0.#} MiB of textures; "
+                  + $"{_loader.Painted} painted, {_loader.FromCache} from the cache; "
+                  + $"managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024.0):0.#} MiB committed.");
     }
 }

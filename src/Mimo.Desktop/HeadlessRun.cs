@@ -24,23 +24,23 @@ internal sealed class HeadlessRun(GameSession session, HostOptions options, Log 
         var replay = session.Runtime.Replay;
         var paced = options.Frames is null && replay is null;
         var clock = Stopwatch.StartNew();
-        var allocations = new FrameAllocations();
+        var allocations = new FrameAllocations(options.AllocationsFrom);
         while (!_stopRequested && (options.Frames is { } limit ? session.Frames < limit : replay is null || session.Frames < replay.Record.End))
         {
+            allocations.FrameStarts(session.Frames);
             var scene = session.Runtime.Scene;
-            var before = GC.GetAllocatedBytesForCurrentThread();
             session.Step(GameSession.FrameSeconds, paused: false);
             session.Build(Width, Height);
             if (session.Frames == 1) log.Info($"First frame run after {StartupTimer.ElapsedMilliseconds} ms (headless).");
-            if (session.Frames > options.AllocationsFrom)
-                allocations.Add(GC.GetAllocatedBytesForCurrentThread() - before, loadedScene: session.Runtime.Scene != scene);
+            if (session.Runtime.Scene != scene) allocations.Loading();
             if (paced)
             {
                 var due = TimeSpan.FromSeconds(session.Frames * (double)GameSession.FrameSeconds) - clock.Elapsed;
                 if (due > TimeSpan.Zero) Thread.Sleep(due);
             }
         }
-        if (allocations.Frames > 0) log.Info(allocations.Report());
+        allocations.FrameStarts(session.Frames);
+        allocations.Report(log, session.Frames, "headless");
         return options.Screenshot is { } path ? SaveScreenshot(path) : null;
     }
 
@@ -61,36 +61,3 @@ internal sealed class HeadlessRun(GameSession session, HostOptions options, Log 
         }
     }
 }
-
-/// <summary>
-/// The bytes allocated by the frames after the mark: a frame that loaded a scene is counted apart,
-/// so that a level built once is not mistaken for a cost of every frame.
-/// </summary>
-internal sealed class FrameAllocations
-{
-    private long _bytes, _loadBytes, _largest;
-    private int _allocating, _loads;
-
-    public int Frames { get; private set; }
-
-    public void Add(long bytes, bool loadedScene)
-    {
-        if (loadedScene)
-        {
-            _loads++;
-            _loadBytes += bytes;
-            return;
-        }
-        Frames++;
-        _bytes += bytes;
-        _largest = Math.Max(_largest, bytes);
-        if (bytes > 0) _allocating++;
-    }
-
-    public string Report()
-    {
-        var loads = _loads == 0 ? "" : $", leaving out {_loads} frame(s) that loaded a scene ({_loadBytes} bytes)";
-        return $"Allocated {_bytes / Frames} bytes per frame over the last {Frames} frames; {_allocating} frames allocated, the largest {_largest} bytes{loads} (headless).";
-    }
-}
-

@@ -9,6 +9,9 @@ public sealed record HostOptions
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
 
+    /// <summary>No vsync and no frame pacing, and every frame drawn: to time the window's frames.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Quit cleanly after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
@@ -44,6 +47,8 @@ public sealed record HostOptions
           --headless            no window and no sound; the game runs on a simulated clock
           --frames N            quit cleanly after N frames
           --screenshot FILE     with --frames, save the last frame as a PNG image
+          --uncapped            in the window: no vsync, no frame pacing, every frame drawn
+                                (to time frames)
           --log-level LEVEL     debug, info, warning or error (default: info)
           --press NAME@N        at frame N, press and release the control named NAME
                                 (may be given several times; for automated runs)
@@ -101,10 +106,15 @@ public static class CommandLine
             if (!seen.Add(name) && name is not ("--press" or "--hover" or "--hold" or "--drag" or "--tap"))
                 return Fail($"The option {name} was given more than once.");
 
-            if (name is "--help" or "--headless")
+            if (name is "--help" or "--headless" or "--uncapped")
             {
                 if (inline is not null) return Fail($"The option {name} takes no value.");
-                options = name == "--help" ? options with { Help = true } : options with { Headless = true };
+                options = name switch
+                {
+                    "--help" => options with { Help = true },
+                    "--headless" => options with { Headless = true },
+                    _ => options with { Uncapped = true },
+                };
                 continue;
             }
 
@@ -180,8 +190,8 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--hover" or "--hold"
-            or "--drag" or "--tap" or "--record" or "--replay" or "--write-tileset" or "--alloc-from" or "--help";
+        name is "--data-dir" or "--headless" or "--uncapped" or "--frames" or "--screenshot" or "--log-level" or "--press" or "--hover"
+            or "--hold" or "--drag" or "--tap" or "--record" or "--replay" or "--write-tileset" or "--alloc-from" or "--help";
 
     private static bool TryLevel(string value, out LogLevel level)
     {

@@ -269,16 +269,21 @@ public static class Program
         session.Presses = options.Presses;
         session.PrepareInput(options, replay);
         session.Runtime.Browser = new DesktopBrowser(log);
-        // The art is painted on worker threads while the first scene, the window and its graphics device are made.
-        var sprites = session.Runtime.Sprites.All.ToArray();
-        var atlas = Task.Run(() => SpriteAtlas.Build(sprites, ArtBook.Paint, log));
-        session.LoadFirstScene();
-        if (log.IsDebugEnabled) log.Debug($"First scene loaded after {StartupTimer.ElapsedMilliseconds} ms.");
+        var loader = new SpriteLoader(ArtBook.Paint, new SpriteCache(SpriteCache.DefaultFolder(), ArtBook.Version, log), log);
+        // The first scene is built, and its art painted (or read from the cache), on workers while this
+        // thread opens the window and its graphics device; the window waits for both before its first frame.
+        var early = Task.Run(() =>
+        {
+            session.LoadFirstScene();
+            if (log.IsDebugEnabled) log.Debug($"First scene loaded after {StartupTimer.ElapsedMilliseconds} ms.");
+            var first = session.Build(DesktopGame.StartWidth, DesktopGame.StartHeight);
+            return SpriteStore.PaintEarly(loader, SpritesOf(first), SpriteStore.ScaleOf(DesktopGame.StartWidth, DesktopGame.StartHeight));
+        });
 
         DesktopGame? game = null;
         try
         {
-            game = new DesktopGame(session, options, log, atlas, sprites, fontData, ArtBook.Paint);
+            game = new DesktopGame(session, options, log, loader, early, fontData);
             using var signals = new StopSignals(game.RequestStop);
             game.Run();
         }
@@ -296,6 +301,14 @@ public static class Program
         if (options.Screenshot is not null && !game.ScreenshotSaved)
             log.Warning($"The game ended before frame {options.Frames}, so no screenshot was saved.");
         return ExitCode.Ok;
+    }
+
+    private static List<Engine.Content.Sprite> SpritesOf(Engine.Rendering.RenderList list)
+    {
+        var sprites = new List<Engine.Content.Sprite>();
+        foreach (ref readonly var cmd in list.Items)
+            if (cmd.Sprite is { } sprite) sprites.Add(sprite);
+        return sprites;
     }
 
     /// <summary>An exception's message as a clause for a sentence: its first line, without the final full stop.</summary>

@@ -2,6 +2,7 @@ using Mimo.Engine.Audio;
 using Mimo.Engine.Content;
 using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Input;
+using Mimo.Engine.Messages;
 using Mimo.Engine.Platform;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Storage;
@@ -87,6 +88,7 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
         var scene = new Scene(this, name);
         Scene = scene;
         build(scene);
+        HandlerTable.PrepareFor(scene);
         scene.Begin();
         return true;
     }

@@ -24,16 +24,22 @@ public static class ProgramRun
         }
     }
 
+    /// <summary>The variable that names the folder of the painted sprites' cache.</summary>
+    public const string CacheVariable = "XDG_CACHE_HOME";
+
     /// <summary>The dotnet host that runs the tests, so that the child uses the same runtime.</summary>
     private static string DotnetHost =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     /// <param name="prefix">A wrapper command and its arguments (xvfb-run ...), or none.</param>
     /// <param name="unset">Environment variables removed for the child.</param>
-    /// <param name="environment">Environment variables set for the child.</param>
+    /// <param name="environment">Environment variables set for the child; without XDG_CACHE_HOME, a fresh cache folder each run.</param>
     public static ProgramOutcome Run(IEnumerable<string> args, IEnumerable<string>? prefix = null, IEnumerable<string>? unset = null,
         int timeoutSeconds = 120, IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
+        // Painted sprites are kept out of the player's own cache.
+        using var freshCache = environment?.ContainsKey(CacheVariable) == true ? null : new TempFolder();
+        if (freshCache is not null) environment = new Dictionary<string, string>(environment ?? new Dictionary<string, string>()) { [CacheVariable] = freshCache.Path };
         using var process = Start(args, prefix, unset, environment, workingDirectory);
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();

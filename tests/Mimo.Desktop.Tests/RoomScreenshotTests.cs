@@ -6,9 +6,18 @@ using SkiaSharp;
 
 namespace Mimo.Desktop.Tests;
 
-/// <summary>The real program in a window shows each room of the house, and the pet dressed from its save.</summary>
-public class RoomScreenshotTests
+/// <summary>
+/// The real program in a window shows each room of the house, and the pet dressed from its save; its
+/// steady frames allocate nothing on the game thread, in each room and while a balloon wave flies;
+/// a second start takes its art from the cache.
+/// </summary>
+public class RoomScreenshotTests : IDisposable
 {
+    /// <summary>One cache for the class's runs, as a player's starts share theirs.</summary>
+    private readonly TempFolder _cache = new();
+
+    public void Dispose() => _cache.Dispose();
+
     private const int Width = Screenshots.Width, Height = Screenshots.Height;
 
     /// <summary>The presses that walk from the kitchen to each room.</summary>
@@ -61,19 +70,31 @@ public class RoomScreenshotTests
     }
 
     [XvfbFact]
+    public void A_balloon_wave_allocates_nothing_and_a_second_start_paints_nothing()
+    {
+        string[] wave = ["BotonIzquerdaKitchen@10", "BotonIzquerdaBedRoom@20", "BotonGlobos@40"];
+        using var first = Screenshot("GameRoom balloons", wave, wardrobe: null, frames: 200);
+        // The first frame shows the same art at every start (later ones depend on the machine's pace).
+        var second = Screenshots.Run("GameRoom second start", Screenshots.Gestures("--press", wave), frames: 1, cache: _cache.Path);
+        Assert.Matches(@"\b0 painted, [1-9]\d* from the cache", second.StdOut);
+    }
+
+    [XvfbFact]
     public void A_key_tapped_between_two_frames_walks_the_house_as_the_room_button_does()
     {
         // The tap's down and up go through SDL's queue together, so a polled keyboard never sees the key held.
-        using var tapped = Screenshots.Take("BathRoom by a tap", ["--tap", "Right@20"]);
+        using var tapped = Screenshots.Take("BathRoom by a tap", ["--tap", "Right@20"], cache: _cache.Path);
         using var pressed = Screenshot("BathRoom by the button", ["BotonDerechaKitchen@20"], wardrobe: null);
         using var kitchen = Screenshot("Kitchen untouched", [], wardrobe: null);
         Assert.True(Screenshots.Difference(tapped, pressed) < 0.02, "The tapped key did not walk to the bathroom.");
         Assert.True(Screenshots.Difference(tapped, kitchen) > 0.15, "The tapped key left the pet in the kitchen.");
     }
 
-    private static SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe) =>
+    /// <summary>A shot of the house from the class's cache; its steady frames must allocate nothing.</summary>
+    private SKBitmap Screenshot(string what, string[] presses, CargarYGuardarPlayer.DatosAGuardar? wardrobe, int frames = 120) =>
         Screenshots.Take(what, Screenshots.Gestures("--press", presses),
-            prepare: wardrobe is null ? null : (file, log) => Screenshots.Save(file("datosPlayer.dat"), wardrobe, log));
+            prepare: wardrobe is null ? null : (file, log) => Screenshots.Save(file("datosPlayer.dat"), wardrobe, log),
+            frames: frames, cache: _cache.Path, check: Screenshots.AssertSteadyFramesAllocateNothing);
 
     /// <summary>A point of the pet's picture on its side, below the cheek and above any outfit, where only the body shows.</summary>
     private const int SideX = 90, SideY = 330;

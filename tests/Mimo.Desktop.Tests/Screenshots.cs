@@ -21,23 +21,45 @@ public static class Screenshots
     /// Runs the game for a number of frames with the given options and returns its last frame. The
     /// game state says the pet has been to the levels already, so the house does not send it off.
     /// </summary>
+    /// <param name="cache">The sprite cache folder shared by several runs; a fresh one otherwise.</param>
+    /// <param name="check">Looks at the run's outcome (its log) before the picture is read.</param>
     public static SKBitmap Take(string what, IEnumerable<string> options, CargarYGuardar.DatosAGuardar? state = null,
-        Action<Func<string, string>, Log>? prepare = null, int frames = 120)
+        Action<Func<string, string>, Log>? prepare = null, int frames = 120, string? cache = null, Action<ProgramOutcome>? check = null)
     {
         using var temp = new TempFolder();
-        var log = new Log(LogLevel.Warning, console: false);
-        Save(temp["datos.dat"], state ?? new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 2" }, log);
-        prepare?.Invoke(name => temp[name], log);
         var png = temp["shot.png"];
-        string[] args = ["--data-dir", temp.Path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, .. options];
-        var outcome = ProgramRun.Run(args, prefix: Xvfb);
-        Assert.True(outcome.ExitCode == 0, $"{what}: {outcome}");
+        var outcome = Run(what, options, state, prepare, frames, png, cache);
+        check?.Invoke(outcome);
         var keep = Environment.GetEnvironmentVariable("MIMO_SCREENSHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(png, Path.Combine(Directory.CreateDirectory(keep).FullName, what.Replace(' ', '-') + ".png"), overwrite: true);
         var bitmap = SKBitmap.Decode(png);
         Assert.NotNull(bitmap);
         Assert.Equal((Width, Height), (bitmap.Width, bitmap.Height));
         return bitmap;
+    }
+
+    /// <summary>Runs the game in a window for a number of frames from a prepared data folder, as <see cref="Take"/> does.</summary>
+    public static ProgramOutcome Run(string what, IEnumerable<string> options, CargarYGuardar.DatosAGuardar? state = null,
+        Action<Func<string, string>, Log>? prepare = null, int frames = 120, string? screenshot = null, string? cache = null)
+    {
+        using var temp = new TempFolder();
+        var log = new Log(LogLevel.Warning, console: false);
+        Save(temp["datos.dat"], state ?? new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 2" }, log);
+        prepare?.Invoke(name => temp[name], log);
+        string[] args = ["--data-dir", temp.Path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            .. screenshot is null ? [] : new[] { "--screenshot", screenshot }, .. options];
+        var environment = cache is null ? null : new Dictionary<string, string> { [ProgramRun.CacheVariable] = cache };
+        var outcome = ProgramRun.Run(args, prefix: Xvfb, environment: environment);
+        Assert.True(outcome.ExitCode == 0, $"{what}: {outcome}");
+        return outcome;
+    }
+
+    /// <summary>The window's steady frames, when the run had any, allocated nothing on the game thread.</summary>
+    public static void AssertSteadyFramesAllocateNothing(ProgramOutcome outcome)
+    {
+        var allocated = System.Text.RegularExpressions.Regex.Match(outcome.StdOut, @"Allocated (\d+) bytes per frame on the game thread .*\(window\)");
+        Assert.True(allocated.Success, $"No allocation figure in the log:\n{outcome}");
+        Assert.True(allocated.Groups[1].Value == "0", $"Steady frames allocate on the game thread:\n{outcome.StdOut}");
     }
 
     /// <summary>The options that touch controls by name at frames: "--press" with "Name@20", and so on.</summary>

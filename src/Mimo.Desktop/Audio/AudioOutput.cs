@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Audio;
 using Mimo.Engine.Audio;
@@ -29,11 +30,18 @@ public sealed class AudioOutput : IDisposable
     private const float FrameSeconds = 1f / 60f;
 
     private readonly Log _log;
-    private readonly Dictionary<SoundClip, ClipSound> _sounds = [];
-    private readonly Dictionary<AudioSource, Voice> _bySource = [];
-    private readonly List<Voice> _voices = [];
-    private readonly Stack<Voice> _spareVoices = [];
-    private Device _device;
+    private readonly ConcurrentDictionary<SoundClip, ClipSound> _sounds = [];
+    private readonly Lock _opening = new();
+    /// <summary>Voices made with the output, so that the first sounds of a scene allocate nothing on the game thread.</summary>
+    private const int ReadyVoices = 32;
+
+    /// <summary>A clip this long (seconds) leaves its synthesis garbage to be collected at once.</summary>
+    private const int LongClipSeconds = 10;
+
+    private readonly Dictionary<AudioSource, Voice> _bySource = new(ReadyVoices);
+    private readonly List<Voice> _voices = new(ReadyVoices);
+    private readonly Stack<Voice> _spareVoices = new(ReadyVoices);
+    private volatile Device _device;
     private Scene? _scene;
     private int _frame;
     private bool _reportedPlayLimit;
@@ -42,6 +50,7 @@ public sealed class AudioOutput : IDisposable
     {
         _log = log;
         _device = silent ? Device.Silent : Device.Unopened;
+        for (var i = 0; i < ReadyVoices; i++) _spareVoices.Push(new Voice());
     }
 
     /// <summary>An output that plays through the sound device, opened at the first update.</summary>
@@ -61,19 +70,30 @@ public sealed class AudioOutput : IDisposable
         _bySource.TryGetValue(source, out var v) && v.Instance is { } i ? i.State : null;
 
     /// <summary>
-    /// Synthesises the clips on a worker thread so that none costs a hitch when first played. A clip
-    /// asked for before its turn is synthesised on the spot; both give the same samples.
+    /// Opens the device and makes each clip's sound on a worker thread: synthesised, handed to the
+    /// device as its own buffer and the samples let go, so that no first play costs a hitch or an
+    /// allocation on the game thread. A clip asked for before its turn is made on the spot, the same.
     /// </summary>
     public Task Prepare(IReadOnlyList<SoundClip> clips) => Task.Run(() =>
     {
-        foreach (var clip in clips) _ = clip.Samples;
+        OpenOnce();
+        foreach (var clip in clips)
+        {
+            if (_device == Device.Open) SoundFor(clip);
+            else _ = clip.SampleCount;
+            // A long clip leaves megabytes of synthesis buffers behind: collect them now rather than
+            // let the heap grow by every clip's buffers before the first collection.
+            if (clip.SampleCount >= LongClipSeconds * clip.SampleRate) GC.Collect();
+        }
+        // The device's first play makes its own bookkeeping: let it happen here, unheard, not in a steady frame.
+        if (_device == Device.Open && clips.Count > 0) SoundFor(clips[0]).PlayUnheard();
     });
 
     /// <summary>Brings the device in line with the scene's sources and the listener. Call once a frame.</summary>
     public void Update(Scene? scene, AudioListener listener)
     {
         _frame++;
-        if (_device == Device.Unopened) Open();
+        if (_device == Device.Unopened) OpenOnce();
         if (!ReferenceEquals(scene, _scene))
         {
             ReleaseAll();
@@ -91,6 +111,14 @@ public sealed class AudioOutput : IDisposable
         catch (Exception e) when (_device == Device.Open && IsDeviceFailure(e))
         {
             GoSilent(e);
+        }
+    }
+
+    private void OpenOnce()
+    {
+        lock (_opening)
+        {
+            if (_device == Device.Unopened) Open();
         }
     }
 
@@ -192,7 +220,7 @@ public sealed class AudioOutput : IDisposable
     {
         voice.Started = true;
         voice.Position = 0;
-        if (_device != Device.Open || clip.Samples.Length == 0) return;
+        if (_device != Device.Open || clip.SampleCount == 0) return;
 
         var sound = SoundFor(clip);
         var instance = voice.Instance ?? sound.Rent();
@@ -224,13 +252,19 @@ public sealed class AudioOutput : IDisposable
         source.Finished();
     }
 
+    /// <summary>The clip's sound, made once (by the worker, or here when asked for first) with one instance ready to play.</summary>
     private ClipSound SoundFor(SoundClip clip)
     {
         if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
-        sound = new ClipSound(new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono));
-        _sounds.Add(clip, sound);
-        return sound;
+        lock (_sounds)
+        {
+            if (_sounds.TryGetValue(clip, out sound)) return sound;
+            var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
+            sound = new ClipSound(new SoundEffect(bytes, clip.SampleRate, AudioChannels.Mono));
+            _sounds[clip] = sound;
+            clip.DropSamples();
+            return sound;
+        }
     }
 
     /// <summary>Drops the voices of sources that were not seen this frame: removed, stopped or no longer live.</summary>
@@ -323,11 +357,27 @@ public sealed class AudioOutput : IDisposable
     }
 
     /// <summary>One clip's sound effect and its idle instances, reused from play to play.</summary>
-    private sealed class ClipSound(SoundEffect effect)
+    private sealed class ClipSound
     {
         private readonly Stack<SoundEffectInstance> _idle = [];
+        private readonly SoundEffect _effect;
 
-        public SoundEffectInstance Rent() => _idle.Count > 0 ? _idle.Pop() : effect.CreateInstance();
+        public ClipSound(SoundEffect effect)
+        {
+            _effect = effect;
+            _idle.Push(effect.CreateInstance());
+        }
+
+        /// <summary>Plays and stops a throwaway instance at no volume.</summary>
+        public void PlayUnheard()
+        {
+            using var probe = _effect.CreateInstance();
+            probe.Volume = 0;
+            probe.Play();
+            probe.Stop();
+        }
+
+        public SoundEffectInstance Rent() => _idle.Count > 0 ? _idle.Pop() : _effect.CreateInstance();
 
         public void Return(SoundEffectInstance instance)
         {
@@ -338,7 +388,7 @@ public sealed class AudioOutput : IDisposable
         public void DisposeQuietly()
         {
             while (_idle.Count > 0) DisposeQuietly(_idle.Pop());
-            DisposeQuietly(effect);
+            DisposeQuietly(_effect);
         }
 
         public static void DisposeQuietly(IDisposable item)

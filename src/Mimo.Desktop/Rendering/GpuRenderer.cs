@@ -1,130 +1,134 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Mimo.Engine.Content;
 using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Rendering;
-using SkiaSharp;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using EngineColor = Mimo.Engine.Scenes.Color;
 
 namespace Mimo.Desktop.Rendering;
 
 /// <summary>
-/// Draws a render list with one sprite batch: sprites from the atlas textures, texts with a
-/// system font. Premultiplied alpha throughout, linear sampling, nothing allocated per frame.
+/// Draws a render list with one sprite batch: sprites from the sprite store's pages, texts with a
+/// system font. Premultiplied alpha throughout; a sprite drawn at its painted size is sampled point
+/// by point, an opaque one is drawn without blending, and a screen-covering opaque first sprite
+/// spares the clear. Nothing is allocated per frame.
 /// </summary>
 public sealed class GpuRenderer : IDisposable
 {
+    /// <summary>How far from 1:1 a sprite may be drawn and still be sampled point by point.</summary>
+    private const float OneToOne = 0.02f;
+
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
-    private readonly Log _log;
-    private readonly Func<Sprite, SKBitmap> _paint;
-    private readonly Texture2D[] _pages;
-    private readonly Sprite[] _atlasSprites;
-    private readonly AtlasSlot[] _slots;
-    private readonly Dictionary<Sprite, (Texture2D Texture, Rectangle Source)> _loose = [];
+    private readonly TexturePages _pages;
     private readonly FontSystem _fonts;
     private readonly DynamicSpriteFont?[] _fontBySize = new DynamicSpriteFont?[513];
     private readonly LineCache _lines = new();
+    private readonly FrameMemory _last = new();
+    private BlendState? _blend;
+    private SamplerState? _sampler;
 
-    public GpuRenderer(GraphicsDevice device, SpriteAtlas atlas, IReadOnlyList<Sprite> sprites, byte[] fontData,
-        Func<Sprite, SKBitmap> paint, Log log)
+    public GpuRenderer(GraphicsDevice device, SpriteLoader loader, byte[] fontData, Log log)
     {
         _device = device;
-        _log = log;
-        _paint = paint;
         _batch = new SpriteBatch(device);
-        _pages = new Texture2D[atlas.Pages.Length];
-        for (var i = 0; i < _pages.Length; i++)
-        {
-            var page = atlas.Pages[i];
-            _pages[i] = new Texture2D(device, page.Width, page.Height, false, SurfaceFormat.Color);
-            _pages[i].SetData(page.Pixels);
-        }
-        _atlasSprites = [.. sprites];
-        _slots = atlas.Slots;
-        _fonts = new FontSystem();
+        _pages = new TexturePages(device);
+        var pp = device.PresentationParameters;
+        Store = new SpriteStore(_pages, loader, log, SpriteStore.ScaleOf(pp.BackBufferWidth, pp.BackBufferHeight));
+        // A small glyph atlas to start with: the house's texts fill a fraction of the default 1024 x 1024.
+        _fonts = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, GlyphRenderer = RenderGlyph });
         _fonts.AddFont(fontData);
     }
 
-    /// <summary>Draws the list to the current render target (the back buffer unless one is set).</summary>
+    public SpriteStore Store { get; }
+
+    /// <summary>True when the last frame drawn rasterised glyphs it had not drawn before (a load, not a steady frame).</summary>
+    public bool MadeGlyphsLastFrame { get; private set; }
+
+    /// <summary>Texture memory the sprites hold, in bytes.</summary>
+    public long TextureBytes => _pages.Bytes;
+
+    /// <summary>True when the list would draw exactly the picture on screen now, so the frame need not be drawn again.</summary>
+    public bool ShowsAlready(RenderList list) => _last.Matches(list);
+
+    /// <summary>Draws the list to the back buffer and remembers it.</summary>
     public void Draw(RenderList list)
     {
-        _device.Clear(Opaque(list.Background));
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        DrawTo(list);
+        _last.Keep(list);
+    }
+
+    /// <summary>Draws the list to the current render target.</summary>
+    private void DrawTo(RenderList list)
+    {
+        MadeGlyphsLastFrame = false;
+        Store.Prepare(list);
         var items = list.Items;
+        if (items.Length == 0 || !CoversScreen(in items[0], list)) _device.Clear(Opaque(list.Background));
+        _blend = null;
+        _sampler = null;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var cmd = ref items[i];
             if (cmd.Kind == DrawKind.Sprite) DrawSprite(in cmd);
             else DrawText(in cmd);
         }
-        _batch.End();
+        if (_blend is not null) _batch.End();
     }
+
+    /// <summary>The font system's own glyph painting, noted: a glyph drawn for the first time is made once, with its objects.</summary>
+    private void RenderGlyph(byte[] input, byte[] output, GlyphRenderOptions options)
+    {
+        MadeGlyphsLastFrame = true;
+        GlyphRenderers.Default(input, output, options);
+    }
+
+    /// <summary>Starts the batch again when the blending or the sampling changes.</summary>
+    private void Use(BlendState blend, SamplerState sampler)
+    {
+        if (ReferenceEquals(blend, _blend) && ReferenceEquals(sampler, _sampler)) return;
+        if (_blend is not null) _batch.End();
+        _blend = blend;
+        _sampler = sampler;
+        _batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+    }
+
+    /// <summary>An opaque sprite over the whole screen, unturned and untinted, paints every pixel the clear would.</summary>
+    private bool CoversScreen(in DrawCommand cmd, RenderList list) =>
+        cmd.Kind == DrawKind.Sprite && cmd.Sprite is not null && cmd.Rotation == 0 && cmd.Color.A >= 1
+        && cmd.X <= 0 && cmd.Y <= 0 && cmd.X + cmd.Width >= list.ScreenWidth && cmd.Y + cmd.Height >= list.ScreenHeight
+        && Store.TryGet(cmd.Sprite, out var stored) && stored.Opaque;
 
     private void DrawSprite(in DrawCommand cmd)
     {
         var sprite = cmd.Sprite;
         if (sprite is null || cmd.Width == 0 || cmd.Height == 0 || cmd.Color.A <= 0) return;
-        if (!TryTexture(sprite, out var texture, out var source)) return;
+        if (!Store.TryGet(sprite, out var stored) || stored.IsEmpty) return;
+        var slot = stored.Slot;
         var effects = SpriteEffects.None;
         if (cmd.FlipX) effects |= SpriteEffects.FlipHorizontally;
         if (cmd.FlipY) effects |= SpriteEffects.FlipVertically;
+        // The kept part is placed where it sits in the whole picture (mirrored with the picture when flipped).
+        var trimX = cmd.FlipX ? stored.Width - stored.TrimX - slot.Width : stored.TrimX;
+        var trimY = cmd.FlipY ? stored.Height - stored.TrimY - slot.Height : stored.TrimY;
         var centre = new Vector2(cmd.X + cmd.Width / 2f, cmd.Y + cmd.Height / 2f);
-        var origin = new Vector2(source.Width / 2f, source.Height / 2f);
-        var scale = new Vector2(cmd.Width / source.Width, cmd.Height / source.Height);
+        var origin = new Vector2(stored.Width / 2f - trimX, stored.Height / 2f - trimY);
+        var scale = new Vector2(cmd.Width / stored.Width, cmd.Height / stored.Height);
+        var oneToOne = cmd.Rotation == 0 && MathF.Abs(scale.X - 1) < OneToOne && MathF.Abs(scale.Y - 1) < OneToOne;
+        Use(stored.Opaque && cmd.Color.A >= 1 ? BlendState.Opaque : BlendState.AlphaBlend,
+            oneToOne ? SamplerState.PointClamp : SamplerState.LinearClamp);
         // The engine's degrees turn counter-clockwise on screen; the batch turns clockwise with y down.
         var radians = -cmd.Rotation * (MathF.PI / 180f);
-        _batch.Draw(texture, centre, source, Premultiply(cmd.Color, 1f), radians, origin, scale, effects, 0f);
-    }
-
-    private bool TryTexture(Sprite sprite, out Texture2D texture, out Rectangle source)
-    {
-        var id = sprite.Id;
-        if ((uint)id < (uint)_atlasSprites.Length && ReferenceEquals(_atlasSprites[id], sprite))
-        {
-            var slot = _slots[id];
-            texture = _pages[slot.Page];
-            source = new Rectangle(slot.X, slot.Y, slot.Width, slot.Height);
-            return !slot.IsEmpty;
-        }
-        return TryLoose(sprite, out texture, out source);
-    }
-
-    /// <summary>A sprite that was not in the catalogue at start-up is painted on first use into a texture of its own.</summary>
-    private bool TryLoose(Sprite sprite, out Texture2D texture, out Rectangle source)
-    {
-        if (!_loose.TryGetValue(sprite, out var entry))
-        {
-            entry = (null!, Rectangle.Empty);
-            if (sprite.Width > 0 && sprite.Height > 0)
-            {
-                try
-                {
-                    var atlas = SpriteAtlas.Build([sprite], _paint, _log);
-                    var page = atlas.Pages[0];
-                    var tex = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
-                    tex.SetData(page.Pixels);
-                    var slot = atlas.Slots[0];
-                    entry = (tex, new Rectangle(slot.X, slot.Y, slot.Width, slot.Height));
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    _log.Error($"Could not make a texture for sprite {sprite.Name}: {e.Message}");
-                }
-            }
-            _loose[sprite] = entry;
-        }
-        texture = entry.Texture;
-        source = entry.Source;
-        return texture is not null;
+        _batch.Draw(_pages[slot.Page], centre, new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), Premultiply(cmd.Color, 1f),
+            radians, origin, scale, effects, 0f);
     }
 
     private void DrawText(in DrawCommand cmd)
     {
         var text = cmd.Text;
         if (string.IsNullOrEmpty(text) || cmd.FontSize < 1 || cmd.Color.A <= 0) return;
+        Use(BlendState.AlphaBlend, SamplerState.LinearClamp);
         var raster = TextLayout.RasterSize(cmd.FontSize);
         var font = _fontBySize[raster] ??= _fonts.GetFont(raster);
         var scale = cmd.FontSize / raster;
@@ -173,7 +177,7 @@ public sealed class GpuRenderer : IDisposable
         _device.SetRenderTarget(target);
         try
         {
-            Draw(list);
+            DrawTo(list);
         }
         finally
         {
@@ -187,8 +191,8 @@ public sealed class GpuRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
-        foreach (var page in _pages) page.Dispose();
-        foreach (var entry in _loose.Values) entry.Texture?.Dispose();
+        Store.Dispose();
+        _pages.Dispose();
         _fonts.Dispose();
     }
 }

@@ -38,17 +38,25 @@ public sealed class AnimationClip(string name, float length, bool loop = false)
 /// <summary>Sets one property of the animated object (or of a child named by <see cref="Path"/>) at a clip time.</summary>
 public abstract class Track
 {
-    private string[]? _parts;
+    private readonly string[]? _parts;
 
     /// <summary>Child path ("Eyes/Left"); null for the animated object itself.</summary>
-    public string? Path { get; init; }
+    public string? Path
+    {
+        get;
+        // Split when the track is made: tracks are resolved every frame, the first one long after the scene is built.
+        init
+        {
+            field = value;
+            _parts = value?.Split('/');
+        }
+    }
 
     internal SceneObject? Resolve(SceneObject owner)
     {
-        if (Path is null) return owner;
+        if (_parts is null) return owner;
         var current = owner;
-        // Split once: tracks are resolved every frame.
-        foreach (var part in _parts ??= Path.Split('/'))
+        foreach (var part in _parts)
         {
             current = current.FindChild(part);
             if (current is null) return null;

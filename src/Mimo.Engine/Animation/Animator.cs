@@ -9,7 +9,8 @@ namespace Mimo.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Room for a few triggers from the start: the first one is often set long after the scene is built.
+    private readonly HashSet<string> _triggers = new(4, StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private AnimatorState? _state;
     private float _time;

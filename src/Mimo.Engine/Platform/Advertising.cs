@@ -86,7 +86,11 @@ public sealed class AdCallbacks
 
     private readonly record struct Pending(Kind Kind, string Text, AdResult Result);
 
-    private static readonly Action<IAdListener, Pending> Notify = static (listener, item) =>
+    private static readonly Action<IAdListener, Pending> Notify;
+
+    // A type constructor makes the delegate with the first callbacks object, not at the first
+    // delivery, which comes in the middle of a steady scene.
+    static AdCallbacks() => Notify = static (listener, item) =>
     {
         switch (item.Kind)
         {
@@ -97,10 +101,11 @@ public sealed class AdCallbacks
         }
     };
 
-    private readonly List<IAdListener> _listeners = [];
-    private readonly List<IAdListener> _snapshot = [];
-    private List<Pending> _queue = [];
-    private List<Pending> _delivering = [];
+    // Sized from the start: the first events come a while into a steady scene.
+    private readonly List<IAdListener> _listeners = new(8);
+    private readonly List<IAdListener> _snapshot = new(8);
+    private List<Pending> _queue = new(8);
+    private List<Pending> _delivering = new(8);
 
     public int ListenerCount => _listeners.Count;
 
@@ -134,7 +139,7 @@ public sealed class AdCallbacks
             for (var j = 0; j < _snapshot.Count; j++)
             {
                 var listener = _snapshot[j];
-                if (!_listeners.Contains(listener)) continue;
+                if (!IsListening(listener)) continue;
                 // A script that listens is called through the guard like any other script entry.
                 if (listener is Component script) Guard.Run(script, listener, item, Notify, "advert callback");
                 else Notify(listener, item);
@@ -142,5 +147,13 @@ public sealed class AdCallbacks
         }
         _delivering.Clear();
         _snapshot.Clear();
+    }
+
+    /// <summary>By reference: the list's own search makes its equality comparer at first use, in the middle of a scene.</summary>
+    private bool IsListening(IAdListener listener)
+    {
+        foreach (var l in _listeners)
+            if (ReferenceEquals(l, listener)) return true;
+        return false;
     }
 }

@@ -12,12 +12,18 @@ public static class AtomicFile
     /// <summary>Whether writes wait for the disk (fsync) before and after the rename.</summary>
     public static bool FlushToDisk { get; set; } = true;
 
+    private static long _writes;
+
+    /// <summary>Files written so far by this process; a frame that writes one does disk work, not a steady frame's.</summary>
+    public static long Writes => Interlocked.Read(ref _writes);
+
     /// <summary>The temporary name this process writes a file's new bytes to before the rename.</summary>
     public static string TemporaryPath(string path) => path + TemporarySuffix;
 
     /// <summary>Returns the error's message, or null when the file was replaced.</summary>
     public static string? Write(string path, ReadOnlySpan<byte> bytes)
     {
+        Interlocked.Increment(ref _writes);
         var temp = TemporaryPath(path);
         try
         {

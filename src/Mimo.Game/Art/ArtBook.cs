@@ -21,17 +21,26 @@ public static class ArtBook
         }
     }
 
+    /// <summary>
+    /// The version of the art: it changes whenever the painting code or the painting library does, so
+    /// that pictures kept from an earlier build are never mistaken for today's.
+    /// </summary>
+    public static string Version { get; } =
+        $"{typeof(ArtBook).Assembly.ManifestModule.ModuleVersionId:N}-{typeof(SKCanvas).Assembly.GetName().Version}";
+
     /// <summary>Paints one sprite into a premultiplied RGBA bitmap of the sprite's size.</summary>
-    public static SKBitmap Paint(Sprite sprite)
+    public static SKBitmap Paint(Sprite sprite) => Paint(sprite, sprite.Width, sprite.Height);
+
+    /// <summary>Paints one sprite stretched to a bitmap of the given size (the size it is drawn at on screen).</summary>
+    public static SKBitmap Paint(Sprite sprite, int width, int height)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         bitmap.Erase(SKColors.Transparent);
         using var canvas = new SKCanvas(bitmap);
         if (Book.Value.TryGet(sprite.Name, out var entry))
         {
-            // A sprite registered at another size is painted stretched to it.
-            if (entry.Width != sprite.Width || entry.Height != sprite.Height)
-                canvas.Scale(sprite.Width / (float)entry.Width, sprite.Height / (float)entry.Height);
+            if (entry.Width != width || entry.Height != height)
+                canvas.Scale(width / (float)entry.Width, height / (float)entry.Height);
             entry.Paint(canvas);
         }
         else

@@ -16,17 +16,20 @@ public static class PetBlink
 
     /// <summary>
     /// The blinks on the eyelids' "Parpadea" trigger. Looping in place is the same as starting the
-    /// cycle anew after its last blink, and allocates nothing while it runs.
+    /// cycle anew after its last blink, and allocates nothing while it runs (the waits are read as
+    /// the routine starts, with the scene, not at its first blink).
     /// </summary>
-    public static IEnumerator<Wait> Parpadea(Animator? eyelids)
+    public static IEnumerator<Wait> Parpadea(Animator? eyelids) => Blinks(eyelids, Waits);
+
+    private static IEnumerator<Wait> Blinks(Animator? eyelids, float[] waits)
     {
         while (true)
         {
             yield return Wait.Seconds(FirstWait);
-            for (var i = 0; i < Waits.Length; i++)
+            for (var i = 0; i < waits.Length; i++)
             {
                 eyelids?.SetTrigger("Parpadea");
-                yield return Wait.Seconds(Waits[i]);
+                yield return Wait.Seconds(waits[i]);
             }
             eyelids?.SetTrigger("Parpadea");
         }

@@ -15,7 +15,11 @@ public sealed class FloatingLabels : Script
 
     // The signed numbers a rise or a price usually shows ("-100" to "+100"), made once.
     private const int CachedNumbers = 100;
-    private static readonly string[] Signed = [.. Enumerable.Range(-CachedNumbers, 2 * CachedNumbers + 1)
+    private static readonly string[] Signed;
+
+    // A type constructor runs before the first labels are made, with the scene: without it the numbers
+    // would be made at the first one shown, in the middle of a steady scene.
+    static FloatingLabels() => Signed = [.. Enumerable.Range(-CachedNumbers, 2 * CachedNumbers + 1)
         .Select(n => (n > 0 ? "+" : "") + n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     /// <summary>The plates of the pool, children of this layer, each with a text child; made by the scene.</summary>
