@@ -143,11 +143,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var paused = !IsActive && _options.Frames is null;
         var seconds = _session.FixedFrames ? GameSession.FrameSeconds : Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         var mouse = Mouse.GetState();
-        var (downs, ups) = _clicks?.Take() ?? default;
+        var polledHeld = mouse.LeftButton == ButtonState.Pressed;
+        var held = _clicks?.Held(ref _pointer, polledHeld) ?? _pointer.Next(polledHeld, 0, 0);
         // While a replay drives the game, the devices are left alone.
         if (!paused && !_session.Replaying)
         {
-            var held = _pointer.Next(mouse.LeftButton == ButtonState.Pressed, downs, ups);
             var pad = GamePad.GetState(PlayerIndex.One);
             var input = _session.Runtime.Input;
             InputMapper.Apply(input, keys, mouse, pad, held);
