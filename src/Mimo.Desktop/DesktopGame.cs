@@ -22,6 +22,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>A frame longer than this (a stall, a debugger) advances the game by this much only.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>Frames after a fullscreen toggle during which the back buffer follows the window's real size.</summary>
+    private const int FitFramesAfterToggle = 60;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
     private readonly HostOptions _options;
@@ -41,6 +44,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _windowedWidth = StartWidth;
     private int _windowedHeight = StartHeight;
     private bool _applyingSize;
+    private int _fitFrames;
     private bool _finishing;
     private bool _firstDrawn;
     private volatile bool _stopRequested;
@@ -137,6 +141,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GameSettings.Change(s => s with { Fullscreen = _graphics.IsFullScreen }, _log);
         }
         _previousKeys = keys;
+        // A window manager resizes the window a little after a toggle, without a size event when SDL took the new size already.
+        if (_fitFrames > 0)
+        {
+            _fitFrames--;
+            FitToWindow();
+        }
         SyncSize();
 
         // An automated run (--frames) keeps going without focus, so that it always ends the same way.
@@ -219,11 +229,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Keeps the back buffer the size of the window and tells the game about a new size.</summary>
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_applyingSize) return;
-        var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
-        ApplyBackBuffer(bounds.Width, bounds.Height, _graphics.IsFullScreen);
+        if (!_applyingSize) FitToWindow();
+    }
+
+    /// <summary>
+    /// Sizes the back buffer to the window's real client area, which need not be the size asked
+    /// for (with no window manager, as under Xvfb, fullscreen leaves the window as it was).
+    /// </summary>
+    private void FitToWindow()
+    {
+        var (width, height) = X11ClientSize.Of(Window.Handle) ?? (Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (width <= 0 || height <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (width == pp.BackBufferWidth && height == pp.BackBufferHeight) return;
+        ApplyBackBuffer(width, height, _graphics.IsFullScreen);
     }
 
     /// <summary>Sets the back buffer's size and mode without re-entering the window's size event.</summary>
@@ -272,6 +291,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             ApplyBackBuffer(mode.Width, mode.Height, fullscreen: true);
         }
+        FitToWindow();
+        _fitFrames = FitFramesAfterToggle;
         _log.Info(_graphics.IsFullScreen ? $"Fullscreen at {_width}x{_height}." : $"Windowed at {_width}x{_height}.");
     }
 
