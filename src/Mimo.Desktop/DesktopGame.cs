@@ -23,6 +23,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Unchanged frames in a row that are not drawn again, at most.</summary>
     private const int MaxFramesKept = 29;
+    /// <summary>Frames after a fullscreen toggle during which the back buffer follows the window's real size.</summary>
+    private const int FitFramesAfterToggle = 60;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameSession _session;
@@ -43,6 +45,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _windowedWidth = StartWidth;
     private int _windowedHeight = StartHeight;
     private bool _applyingSize;
+    private int _fitFrames;
     private bool _finishing;
     private bool _firstDrawn;
     private volatile bool _stopRequested;
@@ -147,17 +150,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             GameSettings.Change(s => s with { Fullscreen = _graphics.IsFullScreen }, _log);
         }
         _previousKeys = keys;
+        // A window manager resizes the window a little after a toggle, without a size event when SDL took the new size already.
+        if (_fitFrames > 0)
+        {
+            _fitFrames--;
+            FitToWindow();
+        }
         SyncSize();
 
         // An automated run (--frames) keeps going without focus, so that it always ends the same way.
         var paused = !IsActive && _options.Frames is null;
         var seconds = _session.FixedFrames ? GameSession.FrameSeconds : Math.Clamp((float)gameTime.ElapsedGameTime.TotalSeconds, 0f, MaxFrameSeconds);
         var mouse = Mouse.GetState();
-        var (downs, ups) = _clicks?.Take() ?? default;
+        var polledHeld = mouse.LeftButton == ButtonState.Pressed;
+        var held = _clicks?.Held(ref _pointer, polledHeld) ?? _pointer.Next(polledHeld, 0, 0);
         // While a replay drives the game, the devices are left alone.
         if (!paused && !_session.Replaying)
         {
-            var held = _pointer.Next(mouse.LeftButton == ButtonState.Pressed, downs, ups);
             var pad = GamePad.GetState(PlayerIndex.One);
             var input = _session.Runtime.Input;
             InputMapper.Apply(input, keys, mouse, pad, held);
@@ -255,11 +264,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Keeps the back buffer the size of the window and tells the game about a new size.</summary>
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_applyingSize) return;
-        var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
-        ApplyBackBuffer(bounds.Width, bounds.Height, _graphics.IsFullScreen);
+        if (!_applyingSize) FitToWindow();
+    }
+
+    /// <summary>
+    /// Sizes the back buffer to the window's real client area, which need not be the size asked
+    /// for (with no window manager, as under Xvfb, fullscreen leaves the window as it was).
+    /// </summary>
+    private void FitToWindow()
+    {
+        var (width, height) = X11ClientSize.Of(Window.Handle) ?? (Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (width <= 0 || height <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (width == pp.BackBufferWidth && height == pp.BackBufferHeight) return;
+        ApplyBackBuffer(width, height, _graphics.IsFullScreen);
     }
 
     /// <summary>Sets the back buffer's size and mode without re-entering the window's size event.</summary>
@@ -308,6 +326,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             ApplyBackBuffer(mode.Width, mode.Height, fullscreen: true);
         }
+        FitToWindow();
+        _fitFrames = FitFramesAfterToggle;
         _log.Info(_graphics.IsFullScreen ? $"Fullscreen at {_width}x{_height}." : $"Windowed at {_width}x{_height}.");
     }
 

@@ -159,6 +159,32 @@ public class PressLatchTests
     }
 }
 
+public class ButtonEventsTests
+{
+    // Each step: the polled button, the window's events since the last frame ('d' down, 'u' up), and what the game must see.
+    public static TheoryData<string, (bool Polled, string Events, bool Held)[]> Sequences => new()
+    {
+        { "a press the poll never sees is held until its release", [(false, "d", true), (false, "", true), (false, "", true), (false, "u", false), (false, "", false)] },
+        { "a poll that sees the press late does not press twice", [(false, "d", true), (true, "", true), (true, "", true), (false, "u", false)] },
+        { "a tap between two frames is still a tap", [(false, "du", true), (false, "", false), (false, "", false)] },
+        { "a release and a new press between frames is a release, then a hold", [(false, "d", true), (false, "ud", false), (false, "", true)] },
+        { "without events the poll decides", [(true, "", true), (false, "", false)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void The_window_events_keep_a_press_the_poll_misses(string what, (bool Polled, string Events, bool Held)[] steps)
+    {
+        var events = new ButtonEvents();
+        var latch = new PressLatch();
+        for (var i = 0; i < steps.Length; i++)
+        {
+            foreach (var e in steps[i].Events) events.Add(down: e == 'd');
+            Assert.True(events.Resolve(ref latch, steps[i].Polled) == steps[i].Held, $"{what}: step {i}");
+        }
+    }
+}
+
 public class TiltControlTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Mimo.Engine.Diagnostics;
+using Mimo.Engine.Input;
 
 namespace Mimo.Desktop.Input;
 
@@ -26,8 +27,7 @@ public sealed class MouseClicks : IDisposable
     private readonly EventFilter _filter;
     private readonly IntPtr _filterPointer;
     private readonly WatchCall _remove;
-    private int _downs;
-    private int _ups;
+    private ButtonEvents _events;
 
     private MouseClicks(WatchCall add, WatchCall remove)
     {
@@ -78,15 +78,38 @@ public sealed class MouseClicks : IDisposable
     {
         var type = (uint)Marshal.ReadInt32(sdlEvent);
         if (type is MouseButtonDown or MouseButtonUp && Marshal.ReadByte(sdlEvent, ButtonOffset) == LeftButton)
-        {
-            if (type == MouseButtonDown) Interlocked.Increment(ref _downs);
-            else Interlocked.Increment(ref _ups);
-        }
+            _events.Add(down: type == MouseButtonDown);
         return 1;
     }
 
-    /// <summary>Presses and releases since the last call.</summary>
-    public (int Downs, int Ups) Take() => (Interlocked.Exchange(ref _downs, 0), Interlocked.Exchange(ref _ups, 0));
+    /// <summary>Whether the game holds the button this frame, from the polled button and the events since the last frame.</summary>
+    public bool Held(ref PressLatch latch, bool polledHeld) => _events.Resolve(ref latch, polledHeld);
 
     public void Dispose() => _remove(_filterPointer, IntPtr.Zero);
+}
+
+/// <summary>The left button's events between two frames: how often it went down and up, and where the last one left it.</summary>
+public struct ButtonEvents
+{
+    private int _downs;
+    private int _ups;
+    private bool _down;
+
+    public void Add(bool down)
+    {
+        if (down) _downs++; else _ups++;
+        _down = down;
+    }
+
+    /// <summary>
+    /// The button is held while the poll or the window's own events say so: the poll reads the X
+    /// server's pointer, which misses a press sent to the window alone and can lag one, and a press
+    /// the poll does not see would otherwise be taken for a tap and released on the next frame.
+    /// </summary>
+    public bool Resolve(ref PressLatch latch, bool polledHeld)
+    {
+        var held = latch.Next(polledHeld || _down, _downs, _ups);
+        _downs = _ups = 0;
+        return held;
+    }
 }

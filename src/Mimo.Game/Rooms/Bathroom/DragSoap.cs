@@ -34,7 +34,7 @@ public sealed class DragSoap : DraggedImage, IPointerUpHandler, IDragHandler, IE
 
     public void OnPointerUp(PointerEvent e)
     {
-        Log.Info("OnPointerUp");
+        if (Log.IsDebugEnabled) Log.Debug("OnPointerUp");
         Send(Player, "Despertar");
     }
 }

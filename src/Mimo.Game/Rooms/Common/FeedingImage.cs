@@ -17,11 +17,14 @@ public abstract class FeedingImage : DraggedImage, IPointerDownHandler, IPointer
 
     public void OnPointerDown(PointerEvent e)
     {
-        Log.Info("OnPointerDown");
+        if (Log.IsDebugEnabled) Log.Debug("OnPointerDown");
         Boca?.Get<Animator>()?.SetBool("AbreParaComer", true);
     }
 
-    public void OnBeginDrag(PointerEvent e) => Log.Info("OnBeginDrag");
+    public void OnBeginDrag(PointerEvent e)
+    {
+        if (Log.IsDebugEnabled) Log.Debug("OnBeginDrag");
+    }
 
     public void OnDrag(PointerEvent e)
     {
@@ -31,14 +34,14 @@ public abstract class FeedingImage : DraggedImage, IPointerDownHandler, IPointer
 
     public void OnEndDrag(PointerEvent e)
     {
-        Log.Info("OnEndDrag");
+        if (Log.IsDebugEnabled) Log.Debug("OnEndDrag");
         ReturnHome();
         Send(RoomHud, "ActivarBotones");
     }
 
     public void OnPointerUp(PointerEvent e)
     {
-        Log.Info("OnPointerUp");
+        if (Log.IsDebugEnabled) Log.Debug("OnPointerUp");
         Boca?.Get<Animator>()?.SetBool("AbreParaComer", false);
     }
 }
