@@ -19,6 +19,10 @@ public sealed class PetLife : Script
     private const float FeetFromCentre = (PetLayout.BodyBottom - PetLayout.Size / 2f) / PetLayout.Size;
     private const float HopHeight = 60, LookReach = 13;
 
+    // Breathing moves the body by less than a pixel a frame: stepping it a dozen times a second looks
+    // the same and leaves most frames unchanged, so the window need not draw them again.
+    private const float BreathStep = 1 / 12f;
+
     private static readonly Color Heart = new(1f, 0.42f, 0.6f);
 
     public MoodSpriteTrack? RestingMouth;
@@ -97,7 +101,8 @@ public sealed class PetLife : Script
     {
         if (_rect is null) return;
         _breath = (_breath + dt) % BreathSeconds;
-        var wave = MathF.Sin(_breath / BreathSeconds * MathF.Tau);
+        var phase = MathF.Floor(_breath / BreathStep) * BreathStep;
+        var wave = MathF.Sin(phase / BreathSeconds * MathF.Tau);
         var sy = 1 + 0.016f * wave;
         var sx = 1 - 0.008f * wave;
         var lift = 0f;
