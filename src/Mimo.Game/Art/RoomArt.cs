@@ -21,6 +21,7 @@ internal static class RoomArt
         list.Add("room/bathroom", Width, Height, Bathroom);
         list.Add("room/lab", Width, Height, Lab);
         list.Add("room/gameroom", Width, Height, GameRoom);
+        list.Add("room/bedroom/window-night", (int)(BedroomWindow.Width + 2 * WindowMargin), (int)(BedroomWindow.Height + 2 * WindowMargin), NightWindow);
     }
 
     // ---- shared ----
@@ -73,21 +74,46 @@ internal static class RoomArt
         for (var x = area.Left; x <= area.Right; x += size) Ink.Line(c, x, area.Top, x, area.Bottom, grout, 4);
     }
 
-    /// <summary>A window with a sky, clouds and a sun, in a white frame with a sill.</summary>
-    private static void Window(SKCanvas c, SKRect r, SKColor frame)
+    /// <summary>The bedroom's window, in the bedroom's picture; at night its picture is laid over it.</summary>
+    public static readonly SKRect BedroomWindow = new(250, 170, 610, 500);
+
+    /// <summary>Room left around a window in its own picture, for the frame and the sill.</summary>
+    public const float WindowMargin = 36;
+
+    /// <summary>The bedroom's window at night, the size of the window and its margin all round.</summary>
+    public static void NightWindow(SKCanvas c)
+    {
+        var r = BedroomWindow;
+        Window(c, new SKRect(WindowMargin, WindowMargin, WindowMargin + r.Width, WindowMargin + r.Height), Palette.Cream, night: true);
+    }
+
+    /// <summary>A window in a frame with a sill: by day a sky with clouds and a sun, by night stars over dark hills.</summary>
+    private static void Window(SKCanvas c, SKRect r, SKColor frame, bool night = false)
     {
         using var glass = Ink.RoundRect(r.Left, r.Top, r.Width, r.Height, 24);
-        Ink.VerticalBetween(c, glass, r.Top, r.Bottom, Ink.Hex(0x7CC8FF), Ink.Hex(0xCDEEFF));
+        if (night) Ink.VerticalBetween(c, glass, r.Top, r.Bottom, Ink.Hex(0x2C3A8C), Ink.Hex(0x6A5CC0));
+        else Ink.VerticalBetween(c, glass, r.Top, r.Bottom, Ink.Hex(0x7CC8FF), Ink.Hex(0xCDEEFF));
         Ink.Clipped(c, glass, () =>
         {
-            Ink.Glow(c, r.Right - r.Width * 0.25f, r.Top + r.Height * 0.25f, r.Width * 0.3f, Ink.Hex(0xFFF3B0, 160));
-            Ink.Dot(c, r.Right - r.Width * 0.25f, r.Top + r.Height * 0.25f, r.Width * 0.1f, Ink.Hex(0xFFE066));
-            Cloud(c, r.Left + r.Width * 0.3f, r.Top + r.Height * 0.35f, r.Width * 0.14f);
-            Cloud(c, r.Left + r.Width * 0.7f, r.Top + r.Height * 0.65f, r.Width * 0.1f);
+            if (night)
+            {
+                for (var i = 0; i < 14; i++)
+                {
+                    using var star = Ink.Sparkle(r.Left + Ink.Noise(7, i) * r.Width, r.Top + Ink.Noise(8, i) * r.Height * 0.7f, 9 + Ink.Noise(9, i) * 8, 2.5f);
+                    Ink.Fill(c, star, Ink.Hex(0xFFF6C8, 235));
+                }
+            }
+            else
+            {
+                Ink.Glow(c, r.Right - r.Width * 0.25f, r.Top + r.Height * 0.25f, r.Width * 0.3f, Ink.Hex(0xFFF3B0, 160));
+                Ink.Dot(c, r.Right - r.Width * 0.25f, r.Top + r.Height * 0.25f, r.Width * 0.1f, Ink.Hex(0xFFE066));
+                Cloud(c, r.Left + r.Width * 0.3f, r.Top + r.Height * 0.35f, r.Width * 0.14f);
+                Cloud(c, r.Left + r.Width * 0.7f, r.Top + r.Height * 0.65f, r.Width * 0.1f);
+            }
             using var hill = Ink.Ellipse(r.MidX - r.Width * 0.2f, r.Bottom + r.Height * 0.1f, r.Width * 0.6f, r.Height * 0.28f);
-            Ink.Fill(c, hill, Ink.Hex(0x8FD98A));
+            Ink.Fill(c, hill, night ? Ink.Hex(0x2F5E58) : Ink.Hex(0x8FD98A));
             using var hill2 = Ink.Ellipse(r.Right, r.Bottom + r.Height * 0.12f, r.Width * 0.5f, r.Height * 0.22f);
-            Ink.Fill(c, hill2, Ink.Hex(0x6CC46E));
+            Ink.Fill(c, hill2, night ? Ink.Hex(0x244A48) : Ink.Hex(0x6CC46E));
         });
         Ink.Stroke(c, glass, frame, 22);
         Ink.Stroke(c, glass, Ink.OutlineOf(frame), 4);
@@ -174,9 +200,8 @@ internal static class RoomArt
             }
         Wainscot(c, 560, Ink.Hex(0x9E88DA));
         FairyLights(c);
-        var window = new SKRect(250, 170, 610, 500);
-        Curtains(c, window, Ink.Hex(0xFF9CC0));
-        Window(c, window, Palette.Cream);
+        Curtains(c, BedroomWindow, Ink.Hex(0xFF9CC0));
+        Window(c, BedroomWindow, Palette.Cream);
         Frame(c, new SKRect(1470, 120, 1710, 320), Ink.Hex(0xE8B060), Ink.Hex(0xFFF1DC), r =>
         {
             using var heart = Ink.Heart(r.MidX, r.MidY, r.Width * 0.5f, r.Height * 0.6f);

@@ -19,10 +19,6 @@ public sealed class PetLife : Script
     private const float FeetFromCentre = (PetLayout.BodyBottom - PetLayout.Size / 2f) / PetLayout.Size;
     private const float HopHeight = 60, LookReach = 13;
 
-    // Breathing moves the body by less than a pixel a frame: stepping it a dozen times a second looks
-    // the same and leaves most frames unchanged, so the window need not draw them again.
-    private const float BreathStep = 1 / 12f;
-
     private static readonly Color Heart = new(1f, 0.42f, 0.6f);
 
     public MoodSpriteTrack? RestingMouth;
@@ -38,7 +34,6 @@ public sealed class PetLife : Script
     private RectTransform? _pupils;
     private Canvas? _canvas;
     private Vector2 _home;
-    private float _breath;
     private float _hop = HopSeconds;
     private float _delight = DelightSeconds;
     private float _untilLook = 3;
@@ -63,7 +58,7 @@ public sealed class PetLife : Script
     {
         var dt = Time.RealDeltaTime;
         if (Runtime.Input.PointerPressed && IsPetUnder(Runtime.Input.PointerPosition)) Hop();
-        Breathe(dt);
+        Breathe(dt, IdleMotion.Time(Time, BreathSeconds));
         LookAround(dt);
         if (_delight < DelightSeconds) _delight += dt;
         ShowMood();
@@ -97,12 +92,10 @@ public sealed class PetLife : Script
     }
 
     /// <summary>A slow rise and fall of the body with the feet kept on the floor, and the hop on top of it.</summary>
-    private void Breathe(float dt)
+    private void Breathe(float dt, float breath)
     {
         if (_rect is null) return;
-        _breath = (_breath + dt) % BreathSeconds;
-        var phase = MathF.Floor(_breath / BreathStep) * BreathStep;
-        var wave = MathF.Sin(phase / BreathSeconds * MathF.Tau);
+        var wave = MathF.Sin(breath / BreathSeconds * MathF.Tau);
         var sy = 1 + 0.016f * wave;
         var sx = 1 - 0.008f * wave;
         var lift = 0f;

@@ -50,6 +50,20 @@ public sealed class CloudTests : IDisposable
     }
 
     [Fact]
+    public void Before_the_start_the_pet_and_the_meter_wait_in_the_middle_whatever_the_tilt()
+    {
+        var knob = _stage.Run.Find("Aguja").Require<Engine.Ui.RectTransform>();
+        // The mouse on its way to the start button tilts the game.
+        _stage.Tilt(0.8f);
+        _stage.Run.Seconds(1);
+        Assert.Equal((CloudScene.PlayerStart.X, 0f), (_stage.Player.WorldPosition.X, knob.AnchoredPosition.X));
+        _stage.Run.Click("Empezar");
+        _stage.Run.Seconds(0.5f);
+        Assert.True(_stage.Player.WorldPosition.X > 3);
+        Assert.True(knob.AnchoredPosition.X > 0);
+    }
+
+    [Fact]
     public void The_generator_waits_half_a_second_after_the_start_then_makes_its_first_cloud_in_the_middle()
     {
         Start();

@@ -37,7 +37,13 @@ public sealed class PlayerMiniGame2 : Script, IMiniGamePlay
     private float dirX;
     private int TocaNube;
 
+    /// <summary>The start control was pressed: until then the pet waits in the middle, whatever the tilt (the mouse on its way to the start button).</summary>
+    private bool enJuego;
+
     public int PuntosDeLaJugada => Puntos;
+
+    /// <summary>The tilt the pet is steered by: 0 until the play starts.</summary>
+    public float Inclinacion => enJuego ? Runtime.Input.Axis(InputAction.Tilt) : 0;
 
     protected override void OnCreate()
     {
@@ -49,7 +55,7 @@ public sealed class PlayerMiniGame2 : Script, IMiniGamePlay
 
     protected override void OnFrame()
     {
-        dirX = Runtime.Input.Axis(InputAction.Tilt) * VelocidadPlayer;
+        dirX = Inclinacion * VelocidadPlayer;
         var p = Owner.LocalPosition;
         Owner.LocalPosition = new Vector2(Math.Clamp(p.X, -Border, Border), p.Y);
     }
@@ -59,7 +65,11 @@ public sealed class PlayerMiniGame2 : Script, IMiniGamePlay
         if (rb is not null) rb.Velocity = new Vector2(dirX, 0);
     }
 
-    public void ActivaGeneradorDeNubes() => StartRoutine(ActivaGenerador(), nameof(ActivaGenerador));
+    public void ActivaGeneradorDeNubes()
+    {
+        enJuego = true;
+        StartRoutine(ActivaGenerador(), nameof(ActivaGenerador));
+    }
 
     public IEnumerator<Wait> ActivaGenerador()
     {

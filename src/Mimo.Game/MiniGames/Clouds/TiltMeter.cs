@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mimo.Engine.Input;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 
@@ -9,12 +8,13 @@ namespace Mimo.Game.MiniGames.Clouds;
 public sealed class TiltMeter : Script
 {
     public RectTransform? Aguja;
+    public PlayerMiniGame2? Jugador;
 
     /// <summary>Canvas units from the middle of the bar to either end of the knob's travel.</summary>
     public float Recorrido = 220f;
 
     protected override void OnFrame()
     {
-        if (Aguja is not null) Aguja.AnchoredPosition = new Vector2(Runtime.Input.Axis(InputAction.Tilt) * Recorrido, 0);
+        if (Aguja is not null && Jugador is not null) Aguja.AnchoredPosition = new Vector2(Jugador.Inclinacion * Recorrido, 0);
     }
 }

@@ -15,6 +15,9 @@ public sealed class NeedFeedback : Script
     public const float LowNeed = 25;
     public const float PulseSeconds = 0.5f;
 
+    /// <summary>One beat of a low need's icon: it swells and settles.</summary>
+    public const float BeatSeconds = 0.8f;
+
     private static readonly Color Rise = new(0.55f, 1f, 0.55f);
     private static readonly Color LowTint = new(1f, 0.55f, 0.5f);
 
@@ -31,12 +34,11 @@ public sealed class NeedFeedback : Script
     private readonly float[] _last = new float[4];
     private readonly float[] _pulse = [PulseSeconds, PulseSeconds, PulseSeconds, PulseSeconds];
     private bool _started;
-    private float _beat;
 
     protected override void OnFrame()
     {
         var dt = Time.RealDeltaTime;
-        _beat += dt;
+        var beat = IdleMotion.Time(Time, BeatSeconds);
         for (var i = 0; i < 4; i++)
         {
             var value = Value((Need)i);
@@ -46,7 +48,7 @@ public sealed class NeedFeedback : Script
             _shown[i] = shown;
             _last[i] = value;
             Pulse(i, dt);
-            Beat(i, value);
+            Beat(i, value, beat);
         }
         _started = true;
     }
@@ -67,12 +69,12 @@ public sealed class NeedFeedback : Script
         gauge.LocalScale = new Vector2(s, s);
     }
 
-    /// <summary>A need at 25 % or less beats its icon, tinted; above, the icon rests.</summary>
-    private void Beat(int need, float value)
+    /// <summary>A need at 25 % or less beats its icon, tinted, on the steps of the idle motion; above, the icon rests.</summary>
+    private void Beat(int need, float value, float beat)
     {
         if (Icons[need] is not { } icon) return;
         var low = value <= LowNeed;
-        var s = low ? 1 + 0.14f * MathF.Abs(MathF.Sin(_beat * 4f)) : 1f;
+        var s = low ? 1 + 0.14f * MathF.Sin(MathF.PI * beat / BeatSeconds) : 1f;
         icon.LocalScale = new Vector2(s, s);
         if (icon.Get<UiImage>() is { } image) image.Color = low ? LowTint : Color.White;
     }

@@ -1,6 +1,8 @@
 using Mimo.Engine.Ui;
+using Mimo.Game.Art;
 using Mimo.Game.Core;
 using Mimo.Game.Core.Sound;
+using Mimo.Game.Rooms;
 
 namespace Mimo.Game.Scenes.House;
 
@@ -17,9 +19,15 @@ public static partial class HouseScene
         lamp.Bind(house.GameState, nameof(GameManager.CambiarDiaNoche));
         lamp.Bind(house.Sounds, nameof(HouseSounds.SonidoDelBoton));
 
-        // The night covers the rooms and the pet, under the HUDs, and lets touches through.
+        // The night covers the rooms and the pet, under the HUDs, and lets touches through; the
+        // bedroom's window shows the night sky meanwhile.
+        var window = RoomArt.BedroomWindow;
+        var nightWindow = ui.Image(room.Panel, "VentanaNoche", "room/bedroom/window-night", window.MidX, RoomArt.Height - window.MidY,
+            window.Width + 2 * RoomArt.WindowMargin, window.Height + 2 * RoomArt.WindowMargin, anchorX: 0, anchorY: 0);
+        nightWindow.SetActive(false);
         var night = ui.Backdrop(house.Layers.PetLayer, "Noche", "ui/night");
         night.SetActive(false);
+        night.Add(new ShownAlong { Otro = nightWindow });
         gm.Noche = night;
 
         // The sleep panel belongs to the bedroom's HUD: walking to another room leaves it behind, clear of that room's controls.

@@ -16,7 +16,7 @@ public static partial class HouseScene
         (Need.Comida, "ui/need/comida"),
     ];
 
-    /// <summary>The top bar: each need with its icon, gauge and "%" label, and the coin balance.</summary>
+    /// <summary>The top bar: each need with its icon, gauge and "%" label, and the coin balance at its end.</summary>
     private static NeedHud BuildNeedHud(HouseParts house, GameManager gm)
     {
         var ui = house.Ui;
@@ -39,8 +39,10 @@ public static partial class HouseScene
                 default: gm.ComidaAnim = gauge; gm.ComidaText = label; break;
             }
         }
-        ui.Image(bar, "IconoMonedas", "ui/coin", -430, 0, 90, 90, anchorX: 1);
-        gm.textCoins = ui.Text(bar, "TextCoins", "", -280, 0, 190, 80, 48, TextAlign.Left, anchorX: 1);
+        // The coins sit where the bar ends, on a strip of their own above the panels.
+        var coins = ui.Element(house.Layers.Coins, "BarraDeMonedas", 0, -70, 1920, 140, 0.5f, 1f);
+        ui.Image(coins, "IconoMonedas", "ui/coin", -430, 0, 90, 90, anchorX: 1);
+        gm.textCoins = ui.Text(coins, "TextCoins", "", -280, 0, 190, 80, 48, TextAlign.Left, anchorX: 1);
         return new NeedHud(bar, icons, gauges, gm.textCoins.Owner);
     }
 }

@@ -21,7 +21,7 @@ public static partial class HouseScene
         var kit = SceneKit.Build(scene);
         BuildMusic(scene);
         var layers = new HouseLayers(kit.Layer("Habitaciones"), kit.Layer("Mascota"), kit.Layer("HUDs"), kit.Layer("HUD"),
-            kit.Layer("PanelesDeAfuera"), kit.Layer("Paneles"));
+            kit.Layer("PanelesDeAfuera"), kit.Layer("Paneles"), kit.Layer("Monedas"));
         var outer = BuildOuterButtons(kit, layers.Outer);
         var rooms = BuildRooms(kit, layers);
         var pet = BuildPet(kit, layers.PetLayer);
@@ -66,8 +66,12 @@ public static partial class HouseScene
     }
 }
 
-/// <summary>The canvas groups of the house, bottom to top.</summary>
-public sealed record HouseLayers(SceneObject Rooms, SceneObject PetLayer, SceneObject RoomHuds, SceneObject Hud, SceneObject Outer, SceneObject Panels);
+/// <summary>
+/// The canvas groups of the house, bottom to top. The coin balance stands above the panels' shade,
+/// so that the shops and the wardrobe show it bright beside their prices.
+/// </summary>
+public sealed record HouseLayers(SceneObject Rooms, SceneObject PetLayer, SceneObject RoomHuds, SceneObject Hud, SceneObject Outer, SceneObject Panels,
+    SceneObject Coins);
 
 /// <summary>The three buttons outside the rooms.</summary>
 public sealed record OuterButtons(SceneObject MoreCoins, SceneObject Settings, SceneObject Door);

@@ -83,6 +83,7 @@ public static class LevelScene
         hero.Controles = level.Controls.Layer;
         WeaponKinds.DressActionButton(level.Controls.Action, scene.Runtime.Sprites);
         var (weapons, _) = WeaponKinds.Equip(level.Hero.Root, level.Hero.Shooter, level.Hud.WeaponsPanel, level.Controls.Action);
+        WeaponKinds.DressWeaponButton(level.Controls.Weapon, weapons, scene.Runtime.Sprites);
         level.FaderWorld = scene.Create(FaderWorldName);
         hero.SceneFaderWorld = level.FaderWorld;
         MiniGameUnlock.OnEntering(scene, level.Name);

@@ -42,11 +42,7 @@ public static class CloudScene
         var ui = stage.Kit.Ui;
         ui.Image(stage.Hud, "IconoChoques", "mini/cloud/storm", 100, -200, 110, 66, anchorX: 0, anchorY: 1);
         var crashes = ui.Text(stage.Hud, "TextoChoquesPuntos", "0/3", 260, -200, 200, 80, 56, TextAlign.Left, 0, 1);
-        var meter = ui.Image(stage.Hud, "Inclinacion", "mini/meter/bar", 0, 80, 520, 66, anchorY: 0);
-        var knob = ui.Image(meter, "Aguja", "mini/meter/knob", 0, 0, 66, 66);
-        meter.Add(new TiltMeter { Aguja = knob.Require<RectTransform>() });
-
-        player.Add(new PlayerMiniGame2
+        var play = player.Add(new PlayerMiniGame2
         {
             PantallaDeMuerte = stage.Death,
             BotonPausa = stage.Pause.Owner,
@@ -58,6 +54,9 @@ public static class CloudScene
             textoPuntos = stage.Points,
             TextoChoquesPuntos = crashes,
         });
+        var meter = ui.Image(stage.Hud, "Inclinacion", "mini/meter/bar", 0, 80, 520, 66, anchorY: 0);
+        var knob = ui.Image(meter, "Aguja", "mini/meter/knob", 0, 0, 66, 66);
+        meter.Add(new TiltMeter { Aguja = knob.Require<RectTransform>(), Jugador = play });
         stage.StartButton.Bind(player, nameof(PlayerMiniGame2.ActivaGeneradorDeNubes));
         stage.StartHint("Steer: Left / Right or A / D, the left stick, or the mouse.", 110);
         stage.StartHint("Pass close beside the storm clouds; three bumps end the fall.", 40);

@@ -14,7 +14,7 @@ public sealed class LevelControlParts
     /// <summary>The action button ("BotonAccion"): it throws; its picture shows the weapon in hand.</summary>
     public required SceneObject Action { get; init; }
 
-    /// <summary>The weapon choice ("BotonArma"): it takes the next weapon.</summary>
+    /// <summary>The weapon choice ("BotonArma"): it takes the next weapon; its picture shows which.</summary>
     public required SceneObject Weapon { get; init; }
 }
 

@@ -1,4 +1,5 @@
 using Mimo.Engine.Animation;
+using Mimo.Engine.Content;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 
@@ -14,8 +15,8 @@ public enum Arma
 
 /// <summary>
 /// The hero's weapon stocks: reloads capped at 20, throws that spend one, the weapons panel's entries
-/// (shown while a stock is above 0, with its count, on a plate shown while any entry is) and the
-/// picture of the action button.
+/// (shown while a stock is above 0, with its count, on a plate shown while any entry is), the
+/// picture of the action button, and the weapon choice, shown with the weapon a press takes.
 /// </summary>
 public sealed class PlayerWeapons : Script
 {
@@ -34,6 +35,10 @@ public sealed class PlayerWeapons : Script
 
     /// <summary>The weapons panel's plate: an empty plate would show as a bare dark card.</summary>
     public UiImage? Placa;
+
+    /// <summary>The weapon choice ("BotonArma"), hidden while no weapon is carried, and its picture of each weapon.</summary>
+    public SceneObject? BotonArma;
+    public readonly Sprite?[] ImagenesBotonArma = new Sprite?[3];
 
     public void RecargaShurikens(int ShurikenRecuperados) => Recarga(Arma.Shuriken, ShurikenRecuperados);
 
@@ -56,6 +61,7 @@ public sealed class PlayerWeapons : Script
     public void CambiarImagenEnBotonAccionManoVacia()
     {
         foreach (var name in ButtonBools) ButtonAnimator?.SetBool(name, false);
+        ShowChoice();
     }
 
     /// <summary>Takes a weapon the hero carries into the hand (the weapon controls); one it has none of is not taken.</summary>
@@ -69,14 +75,20 @@ public sealed class PlayerWeapons : Script
     /// <summary>Takes the next carried weapon after the one in hand, in panel order.</summary>
     public void ElegirSiguiente()
     {
+        var next = Siguiente();
+        if (next >= 0) Elegir(next);
+    }
+
+    /// <summary>The carried weapon after the one in hand, in panel order (the one in hand when it is the only one), or -1.</summary>
+    private int Siguiente()
+    {
         var current = Disparador?.Get<Disparador>()?.Activa ?? -1;
         for (var step = 1; step <= 3; step++)
         {
             var next = (current + step + 3) % 3;
-            if (StockOf((Arma)next) <= 0) continue;
-            Elegir(next);
-            return;
+            if (StockOf((Arma)next) > 0) return next;
         }
+        return -1;
     }
 
     private Animator? ButtonAnimator => BotonAccion?.Get<Animator>();
@@ -91,6 +103,7 @@ public sealed class PlayerWeapons : Script
         Entry(arma)?.SetActive(true);
         ShowPlate();
         ShowOnButton(arma);
+        ShowChoice();
     }
 
     private void Descontar(Arma arma, int amount)
@@ -103,6 +116,7 @@ public sealed class PlayerWeapons : Script
         ShowPlate();
         ButtonAnimator?.SetBool(ButtonBools[(int)arma], false);
         Send(Disparador, ActivaMessages[(int)arma], false);
+        ShowChoice();
     }
 
     private void ShowPlate()
@@ -114,6 +128,16 @@ public sealed class PlayerWeapons : Script
     private void CambiarImagen(Arma arma)
     {
         if (StockOf(arma) > 0) ShowOnButton(arma);
+        ShowChoice();
+    }
+
+    /// <summary>The weapon choice shows the weapon a press takes; with no weapon carried there is nothing to choose, and it hides.</summary>
+    private void ShowChoice()
+    {
+        if (BotonArma is null) return;
+        var next = Siguiente();
+        BotonArma.SetActive(next >= 0);
+        if (next >= 0 && BotonArma.Get<UiImage>() is { } picture) picture.Sprite = ImagenesBotonArma[next] ?? picture.Sprite;
     }
 
     private void ShowOnButton(Arma arma)

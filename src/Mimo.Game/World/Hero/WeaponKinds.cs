@@ -129,6 +129,14 @@ public static class WeaponKinds
         return button.Add(new Animator(controller.FromAny("ManoVacia", empty).Default("ManoVacia")));
     }
 
+    /// <summary>Gives the weapon choice its picture of each weapon; it stays hidden until the hero carries one.</summary>
+    public static void DressWeaponButton(SceneObject button, PlayerWeapons weapons, SpriteCatalog sprites)
+    {
+        weapons.BotonArma = button;
+        for (var i = 0; i < Pictures.Length; i++) weapons.ImagenesBotonArma[i] = sprites["ui/control/weapon/" + Pictures[i]];
+        button.SetActive(false);
+    }
+
     /// <summary>Gives the hero its weapon stocks and its shooter object (with its "FirePoint" child) the throw.</summary>
     public static (PlayerWeapons Weapons, Disparador Shooter) Equip(SceneObject hero, SceneObject shooter, WeaponsPanel panel, SceneObject actionButton)
     {
