@@ -502,8 +502,9 @@ internal static class RoomArt
             Ink.Fill(c, star, SKColors.White.WithAlpha(200));
         }
         Rug(c, 960, 950, 620, 100, [Ink.Hex(0xF0484E), Ink.Hex(0xFF9F43), Ink.Hex(0xFFD23F), Ink.Hex(0x5CC45A), Ink.Hex(0x4AA8FF)]);
-        using var ball = Ink.Circle(330, 900, 64);
+        // A ball on the rug, clear of the room's buttons at the bottom left.
+        using var ball = Ink.Circle(1420, 905, 64);
         Ink.Blob(c, ball, Palette.Red, 5, gloss: true);
-        Ink.Clipped(c, ball, () => Ink.Line(c, 250, 880, 410, 920, SKColors.White, 22));
+        Ink.Clipped(c, ball, () => Ink.Line(c, 1340, 885, 1500, 925, SKColors.White, 22));
     }
 }

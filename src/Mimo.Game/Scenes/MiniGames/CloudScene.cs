@@ -58,8 +58,8 @@ public static class CloudScene
         var knob = ui.Image(meter, "Aguja", "mini/meter/knob", 0, 0, 66, 66);
         meter.Add(new TiltMeter { Aguja = knob.Require<RectTransform>(), Jugador = play });
         stage.StartButton.Bind(player, nameof(PlayerMiniGame2.ActivaGeneradorDeNubes));
-        stage.StartHint("Steer: Left / Right or A / D, the left stick, or the mouse.", 110);
-        stage.StartHint("Pass close beside the storm clouds; three bumps end the fall.", 40);
+        stage.StartHint("Steer: Left / Right or A / D, the left stick, or the mouse.", 62);
+        stage.StartHint("Pass close beside the storm clouds; three bumps end the fall.", 0);
     }
 
     /// <summary>The sky with high wisps streaming up past the pet, and a few far clouds rising slower.</summary>

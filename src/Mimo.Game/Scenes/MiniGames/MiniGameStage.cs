@@ -47,8 +47,11 @@ public sealed class MiniGameStage
 
         Overlays = kit.Layer("Efectos");
         Panels = kit.Layer("Paneles");
-        // The start card leaves the waiting pet in sight: beside it in the flight, below it in the fall.
-        Start = Modal("PanelInicio", first ? "Jetpack flight" : "Cloud hop", active: true, first ? 330 : 0, first ? -60 : -210, 1100, 560);
+        // The start card leaves the waiting pet in sight: beside it in the flight; in the fall, between
+        // the pet and the tilt meter at the bottom.
+        Start = first
+            ? Modal("PanelInicio", "Jetpack flight", active: true, 330, -60, 1100, 560)
+            : Modal("PanelInicio", "Cloud hop", active: true, 0, -170, 1100, 480);
         PausePanel = Modal("PanelPausa", "Paused", active: false);
         Death = Modal("PantallaDeMuerte", "Game over", active: false);
 
