@@ -14,10 +14,10 @@ public sealed class HouseLookTests : IDisposable
 
     private Support.GameRun Run => _stage.Run;
 
-    private RenderList Drawn(RenderList? into = null)
+    private RenderList Drawn(RenderList? into = null, int width = 1920, int height = 1080)
     {
         var list = into ?? new RenderList();
-        _renderer.Build(Run.Scene, list, 1920, 1080);
+        _renderer.Build(Run.Scene, list, width, height);
         return list;
     }
 
@@ -42,6 +42,14 @@ public sealed class HouseLookTests : IDisposable
         var night = Drawn();
         var window = SpriteAt(night, "room/bedroom/window-night");
         Assert.True(SpriteAt(night, "room/bedroom") < window && window < SpriteAt(night, "ui/night"), "The night window is not between the room and the night.");
+        // In a squarer window the room's picture stretches, and the night window with it, over the painted one.
+        var square = Drawn(width: 1440, height: 1080);
+        var room = square[SpriteAt(square, "room/bedroom")];
+        var glass = square[SpriteAt(square, "room/bedroom/window-night")];
+        Assert.Equal(room.Width * (250 - 36) / 1920f, glass.X - room.X, 1f);
+        Assert.Equal(room.Height * (170 - 36) / 1080f, glass.Y - room.Y, 1f);
+        Assert.Equal(room.Width * (360 + 72) / 1920f, glass.Width, 1f);
+        Assert.Equal(room.Height * (330 + 72) / 1080f, glass.Height, 1f);
 
         // The night follows the pet into the kitchen; the bedroom's window stays in the bedroom.
         Run.Click("BotonDerechaBedRoom");

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Art;
 using Mimo.Game.Core;
@@ -21,10 +23,7 @@ public static partial class HouseScene
 
         // The night covers the rooms and the pet, under the HUDs, and lets touches through; the
         // bedroom's window shows the night sky meanwhile.
-        var window = RoomArt.BedroomWindow;
-        var nightWindow = ui.Image(room.Panel, "VentanaNoche", "room/bedroom/window-night", window.MidX, RoomArt.Height - window.MidY,
-            window.Width + 2 * RoomArt.WindowMargin, window.Height + 2 * RoomArt.WindowMargin, anchorX: 0, anchorY: 0);
-        nightWindow.SetActive(false);
+        var nightWindow = NightWindow(ui, room.Panel);
         var night = ui.Backdrop(house.Layers.PetLayer, "Noche", "ui/night");
         night.SetActive(false);
         night.Add(new ShownAlong { Otro = nightWindow });
@@ -40,5 +39,18 @@ public static partial class HouseScene
         wake.Bind(house.GameState, nameof(GameManager.CambiarDia));
         sleep.SetActive(false);
         gm.PanelEnergiaDormida = sleep;
+    }
+
+    /// <summary>The night window over the window of the bedroom's picture, stretched with the picture whatever the window's shape; hidden by day.</summary>
+    private static SceneObject NightWindow(UiBuilder ui, SceneObject panel)
+    {
+        var w = RoomArt.BedroomWindow;
+        var m = RoomArt.WindowMargin;
+        var window = ui.Backdrop(panel, "VentanaNoche", "room/bedroom/window-night");
+        var rect = window.Require<RectTransform>();
+        rect.AnchorMin = new Vector2((w.Left - m) / RoomArt.Width, 1 - (w.Bottom + m) / RoomArt.Height);
+        rect.AnchorMax = new Vector2((w.Right + m) / RoomArt.Width, 1 - (w.Top - m) / RoomArt.Height);
+        window.SetActive(false);
+        return window;
     }
 }
