@@ -5,7 +5,8 @@ namespace Mimo.Desktop.Tests;
 
 /// <summary>
 /// The real program in a window takes the pet from the house through the door into each of levels 3
-/// to 6, at a spot where enemies and mechanisms are in view: each level has a look of its own.
+/// to 6, at a spot where enemies and mechanisms are in view: each level has a look of its own; and
+/// to the snail of "Nivel 3", whose unlock screen it opens.
 /// </summary>
 public class LevelLookScreenshotTests
 {
@@ -38,4 +39,29 @@ public class LevelLookScreenshotTests
             foreach (var shot in shots) shot.Dispose();
         }
     }
+
+    /// <summary>
+    /// The hero at the snail of "Nivel 3" asks it (Interact): its unlock screen, the card with the offer
+    /// and the pay button, shows over the level and its on-screen controls, which the shade dims.
+    /// </summary>
+    [XvfbFact]
+    public void The_snail_of_level_3_opens_its_unlock_screen_over_the_level_and_its_controls()
+    {
+        var state = new CargarYGuardar.DatosAGuardar { NombreScene = "Nivel 3", PositionGuardadaPlayerX = 68.6f, PositionGuardadaPlayerY = -1.6f, Coins = 50 };
+        string[] toTheSnail = [.. Screenshots.Gestures("--press", "BotonPuerta@30")];
+        using var at = Screenshots.Take("Nivel 3 at the snail", toTheSnail, state, frames: 200);
+        using var asked = Screenshots.Take("Nivel 3 snail unlock screen", [.. toTheSnail, "--tap", "E@150"], state, frames: 200);
+
+        Assert.True(Screenshots.Difference(at, asked, Screenshots.Around(960, 580, 1200, 800)) > 0.6, "The unlock screen does not show.");
+        var paper = asked.GetPixel((int)(960 * Screenshots.Scale), Screenshots.Height - (int)(330 * Screenshots.Scale));
+        Assert.True(paper is { Red: > 220, Green: > 220, Blue: > 170 }, $"The card's paper is {paper}.");
+        var pay = asked.GetPixel((int)(800 * Screenshots.Scale), Screenshots.Height - (int)(120 * Screenshots.Scale));
+        Assert.True(pay.Green > pay.Red + 40 && pay.Green > pay.Blue + 40, $"The pay button is {pay}.");
+        // The jump button, bottom right, lies under the shade.
+        var (jumpX, jumpY) = ((int)((1920 - 145) * Screenshots.Scale), Screenshots.Height - (int)(145 * Screenshots.Scale));
+        var (bright, dimmed) = (at.GetPixel(jumpX, jumpY), asked.GetPixel(jumpX, jumpY));
+        Assert.True(Brightness(dimmed) < Brightness(bright) - 60, $"The controls show over the screen: {dimmed} against {bright}.");
+    }
+
+    private static int Brightness(SKColor c) => c.Red + c.Green + c.Blue;
 }

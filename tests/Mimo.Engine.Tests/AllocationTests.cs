@@ -86,7 +86,9 @@ public sealed class AllocationTests : IDisposable
         world.Load(scene => PhysicsCourse(scene, counter));
         world.Frames(300);
         var before = counter.Changes;
-        Assert.Equal(0, Allocations.Of(() => world.Runtime.Frame(TestWorld.Dt), 240));
+        // Frame by frame, so that a failure tells a one-time growth (one frame) from a per-step cost (many).
+        var (bytes, frames) = Allocations.ByFrame(() => world.Runtime.Frame(TestWorld.Dt), 240);
+        Assert.True(bytes == 0, $"{bytes} bytes allocated, in frames {frames}");
         Assert.True(counter.Changes > before, "triggers were entered and left while measured");
         Assert.True(counter.Hits > 0);
     }

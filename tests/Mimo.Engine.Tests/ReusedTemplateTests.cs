@@ -38,6 +38,9 @@ public sealed class ReusedTemplateTests : IDisposable
         var first = Shoot(new Vector2(1, 2));
         var spark = first.FindChild("Spark")!.Get<PhysicsBody>()!;
         spark.Velocity = new Vector2(4, 0);
+        // A shape changed in one life is built again as the template made it.
+        var box = first.FindChild("Spark")!.Get<BoxShape>()!;
+        box.Size = new Vector2(2);
         first.Tag = "Spent";
         first.Get<OneShot>()!.Damage = 0;
         var shapes = _world.Scene.Physics.ShapeCount;
@@ -55,7 +58,9 @@ public sealed class ReusedTemplateTests : IDisposable
         Assert.Equal(Vector2.Zero, spark.Velocity);
         _world.Frames(2);
         Assert.Equal(shapes, _world.Scene.Physics.ShapeCount);
-        Assert.True(second.FindChild("Spark")!.Get<BoxShape>()!.IsActive);
+        Assert.True(box.IsActive);
+        Assert.Equal(0.2f, box.WorldBounds.Size.X, 3);
+        Assert.Equal(5, box.WorldBounds.Center.X, 3);
         Assert.Equal(1, second.Get<AudioSource>()!.PlayCount);
         Assert.True(second.Get<AudioSource>()!.IsPlaying);
         Assert.Equal(removedAt - 2, FramesUntilRemoved(second));
@@ -88,21 +93,54 @@ public sealed class ReusedTemplateTests : IDisposable
     }
 
     [Fact]
-    public void PlayingAOneShotSoundAgainAndAgainAllocatesNothing()
+    public void APartThatLeftTheCopyComesBackWithItOnceItIsRemovedToo()
     {
-        // The physics library builds a new body for every copy that has one: a sound has none.
-        var sound = new Template("Sound", o =>
+        var bomb = new Template("Bomb", o =>
+        {
+            o.Scene.Create("Picture", o);
+            var blast = o.Scene.Create("Blast", o);
+            blast.SetActive(false);
+            blast.Add(new BoxShape { Size = new Vector2(1), IsTrigger = true });
+        }) { Reused = true };
+        var first = Shoot(new Vector2(2, 0), bomb);
+        var blast = first.FindChild("Blast")!;
+        blast.SetActive(true);
+        blast.SetParent(null);
+        _world.Scene.Remove(first);
+        _world.Frames(2);
+        Assert.NotSame(first, Shoot(Vector2.Zero, bomb));
+
+        _world.Scene.Remove(blast);
+        _world.Frames(2);
+        var again = Shoot(new Vector2(5, 0), bomb);
+        Assert.Same(first, again);
+        Assert.Equal(["Picture", "Blast"], again.Children.Select(c => c.Name));
+        Assert.False(blast.ActiveSelf);
+        Assert.Equal(new Vector2(5, 0), blast.WorldPosition);
+        Assert.DoesNotContain(blast, _world.Scene.Roots);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MakingAOneShotAgainAndAgainAllocatesNothing(bool withBody)
+    {
+        // A sound has no physics; a shot's native body and fixture wait, parked, for its next life.
+        var shot = new Template("Shot", o =>
         {
             o.Add(new AudioSource { Clip = _beep, PlayOnCreate = true });
             o.Add(new OneShot(null));
+            if (!withBody) return;
+            o.Add(new PhysicsBody { Type = BodyType.Kinematic, Velocity = new Vector2(3, 0) });
+            o.Add(new BoxShape { Size = new Vector2(0.2f), IsTrigger = true });
         }) { Reused = true };
-        void PlayAndWait()
+        void ShootAndWait()
         {
-            Shoot(Vector2.Zero, sound);
+            Shoot(Vector2.Zero, shot);
             _world.Frames((int)(Lifetime / TestWorld.Dt) + 3);
         }
-        for (var i = 0; i < 3; i++) PlayAndWait();
-        Assert.Equal(0, Allocations.Of(PlayAndWait, 20));
+        for (var i = 0; i < 3; i++) ShootAndWait();
+        Assert.Equal(0, Allocations.Of(ShootAndWait, 20));
     }
 
     private SceneObject Shoot(Vector2 at, Template? template = null)

@@ -287,6 +287,35 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_one_wait_routine_times_and_stops_as_any_routine_and_starts_again_without_allocating()
+    {
+        _world.Load(_ => { });
+        var host = Script();
+        void Reload(string name = "Recarga") => host.StartRoutine(name, 0.1f, static s => s.Owner.Tag = "Done");
+        Reload();
+        Assert.True(host.IsRoutineRunning("Recarga"));
+        Assert.InRange(_world.FramesUntil(() => host.Owner.Tag == "Done"), 6, 7);
+        Assert.False(host.IsRoutineRunning("Recarga"));
+
+        host.Owner.Tag = "Waiting";
+        Reload();
+        host.StopRoutine("Recarga");
+        Reload("Otra");
+        host.Owner.SetActive(false);
+        host.Owner.SetActive(true);
+        _world.Frames(10);
+        Assert.Equal("Waiting", host.Owner.Tag);
+        Assert.Equal(0, _world.Scene.Routines.Count);
+
+        Assert.Equal(0, Allocations.Of(() =>
+        {
+            Reload();
+            _world.Frames(8);
+        }, 10));
+        Assert.Equal("Done", host.Owner.Tag);
+    }
+
+    [Fact]
     public void ARoutineStartedOnAnInactiveObjectDoesNotRun()
     {
         _world.Load(_ => { });

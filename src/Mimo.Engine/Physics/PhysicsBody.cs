@@ -42,6 +42,8 @@ public sealed class PhysicsBody : Component
     private Vector2 _pendingImpulse;
 
     internal Aether.Dynamics.Body? Native;
+    /// <summary>Removed with a reused copy: the native body waits, disabled, for the copy's next life.</summary>
+    internal bool Parked;
     internal bool Dirty;
     internal bool MassDirty;
     internal bool Pending;

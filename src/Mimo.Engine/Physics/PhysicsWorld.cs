@@ -69,14 +69,37 @@ public sealed partial class PhysicsWorld
         // Shapes already on the object move from their own still body onto this one.
         var components = body.Owner.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Shape s) s.Dirty = true;
+            if (components[i] is Shape s && s.Body != body) s.Dirty = true;
     }
 
     internal void AddShape(Shape shape)
     {
         shape.Id = _nextShapeId++;
-        shape.Dirty = true;
+        // A reused copy's shape keeps its parked fixture unless its last life changed what it was built from.
+        shape.Dirty = shape.Fixture is null || shape.BuiltRevision != shape.Revision;
         _shapes.Add(shape);
+    }
+
+    /// <summary>Lets go of the native bodies and fixtures parked for a reused copy's object that is no longer reused.</summary>
+    internal void Release(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Shape { Parked: true } shape) continue;
+            if (shape.OwnBody is { } still) _world.Remove(still);
+            shape.OwnBody = null;
+            shape.Fixture = null;
+            shape.Body = null;
+            shape.Parked = false;
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not PhysicsBody { Parked: true } body) continue;
+            _world.Remove(body.Native!);
+            body.Native = null;
+            body.Parked = false;
+        }
     }
 
     /// <summary>One fixed step: apply changes, step the library, write back, the trigger pass, the reports.</summary>
@@ -113,10 +136,12 @@ public sealed partial class PhysicsWorld
         var owner = body.Owner;
         if (owner.IsRemoved)
         {
-            DestroyBody(body);
+            if (owner.Record is not null) Park(body);
+            else DestroyBody(body);
             return;
         }
         var native = body.Native;
+        if (body.Parked) Revive(body, native!);
         if (native is null)
         {
             native = _world.CreateBody(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.RadiansPerDegree, Map(body.Type));
@@ -140,6 +165,28 @@ public sealed partial class PhysicsWorld
         MoveIfMoved(owner, native, ref body.SyncedPosition, ref body.SyncedRotation, body);
     }
 
+    // A reused copy keeps its native body, still and out of the broad phase, so that its next
+    // life builds nothing in the library.
+    private static void Park(PhysicsBody body)
+    {
+        if (body.Native is not { } native) return;
+        native.ResetDynamics();
+        native.Enabled = false;
+        body.Parked = true;
+    }
+
+    // The copy's next life: the body starts where its object now is, with the velocity its template gave it.
+    private static void Revive(PhysicsBody body, Aether.Dynamics.Body native)
+    {
+        body.Parked = false;
+        var owner = body.Owner;
+        native.SetTransform(Transforms.ToNative(owner.WorldPosition), Transforms.WorldRotation(owner) * Transforms.RadiansPerDegree);
+        body.SyncedPosition = body.FrozenPosition = owner.WorldPosition;
+        body.SyncedRotation = body.FrozenRotation = Transforms.WorldRotation(owner);
+        body.Dirty = true;
+        body.VelocityDirty = body.Pending = true;
+    }
+
     // An object moved by the game since the last synchronisation takes its body along.
     private static void MoveIfMoved(SceneObject owner, Aether.Dynamics.Body native, ref Vector2 synced, ref float syncedRotation, PhysicsBody? body)
     {
@@ -160,10 +207,12 @@ public sealed partial class PhysicsWorld
         var owner = shape.Owner;
         if (owner.IsRemoved)
         {
-            DestroyFixture(shape);
             shape.Live = false;
+            if (owner.Record is not null) Park(shape);
+            else DestroyFixture(shape);
             return;
         }
+        shape.Parked = false;
         var body = owner.Get<PhysicsBody>();
         var scale = owner.WorldScale;
         if (body != shape.Body || ScaleChanges(shape, scale)) shape.Dirty = true;
@@ -182,6 +231,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static void Park(Shape shape)
+    {
+        if (shape.Fixture is null) return;
+        shape.Parked = true;
+        ApplyFilter(shape);
+        if (shape.OwnBody is { } still) still.Enabled = false;
+    }
+
     // A turn to face the other way (a negative scale) changes a centred shape in nothing.
     private static bool ScaleChanges(Shape shape, Vector2 scale) =>
         Vector2.Abs(scale) != Vector2.Abs(shape.BuiltScale) || (shape.Offset != Vector2.Zero && scale != shape.BuiltScale);
@@ -189,6 +246,7 @@ public sealed partial class PhysicsWorld
     private void Build(Shape shape, PhysicsBody? body, Vector2 scale)
     {
         shape.Dirty = false;
+        shape.BuiltRevision = shape.Revision;
         DestroyFixture(shape);
         shape.Body = body;
         shape.BuiltScale = scale;

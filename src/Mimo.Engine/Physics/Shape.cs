@@ -29,6 +29,8 @@ public abstract class Shape : Component
     private LayerMask _collidesWith = LayerMask.All;
     private float _friction = 0.4f;
     private float _restitution;
+    // Counts the changes that need a new fixture; a reused copy puts it back with its settings.
+    private int _revision;
 
     internal Aether.Dynamics.Fixture? Fixture;
     internal Aether.Collision.DistanceProxy Proxy;
@@ -38,6 +40,8 @@ public abstract class Shape : Component
     internal Vector2 SyncedPosition;
     internal float SyncedRotation;
     internal bool Dirty;
+    internal bool Parked;
+    internal int BuiltRevision;
     internal bool Live;
     internal int AppliedLayer = -1;
     internal Vector2 BuiltScale;
@@ -104,6 +108,8 @@ public abstract class Shape : Component
         }
     }
 
+    internal int Revision => _revision;
+
     /// <summary>The body on this shape's object or its nearest parent with one: shapes of one body never report each other.</summary>
     public PhysicsBody? AttachedBody => Attached;
 
@@ -116,7 +122,11 @@ public abstract class Shape : Component
     internal abstract Aether.Collision.Shapes.Shape BuildNative(Vector2 scale);
 
     // The fixture is rebuilt by the world's next synchronisation; enabling and disabling need no rebuild.
-    protected void MarkDirty() => Dirty = true;
+    protected void MarkDirty()
+    {
+        Dirty = true;
+        _revision++;
+    }
 
     internal override void OnAttached() => Scene.Physics.AddShape(this);
 }

@@ -7,6 +7,8 @@ namespace Mimo.Engine.Routines;
 public sealed class RoutineRunner(Clock clock)
 {
     private readonly List<Routine> _routines = [];
+    // Ended one-wait routines, used again by the next one: starting one allocates nothing.
+    private readonly Stack<Routine> _spareOneWaits = new();
 
     public int Count => _routines.Count;
 
@@ -23,18 +25,45 @@ public sealed class RoutineRunner(Clock clock)
         return routine;
     }
 
+    /// <summary>A routine that waits seconds of game time, then runs one step; the step should be a static lambda, so that nothing is made per start.</summary>
+    internal void StartOneWait(Script owner, string name, float seconds, Action<Script> then)
+    {
+        if (!owner.Owner.ActiveInScene) return;
+        Routine routine;
+        if (_spareOneWaits.TryPop(out var spare))
+        {
+            spare.Reuse(owner, name, then);
+            routine = spare;
+        }
+        else routine = Routine.OneWait(owner, name, then);
+        _routines.Add(routine);
+        SetWait(routine, Wait.Seconds(seconds));
+    }
+
     /// <summary>Runs the routine up to its next wait and measures the wait from this frame.</summary>
     private void Step(Routine routine)
     {
+        if (routine.Then is { } then)
+        {
+            routine.Executing = true;
+            Guard.Run(routine.Owner, routine.Owner, then, static (s, step) => step(s), "routine", routine.Name);
+            routine.Executing = false;
+            Finish(routine);
+            return;
+        }
         routine.Executing = true;
-        var more = routine.IsRunning && Guard.Ask(routine.Owner, routine, static r => r.Steps.MoveNext(), "routine", routine.Name);
+        var more = routine.IsRunning && Guard.Ask(routine.Owner, routine, static r => r.Steps!.MoveNext(), "routine", routine.Name);
         routine.Executing = false;
         if (!more || !routine.IsRunning)
         {
             Finish(routine);
             return;
         }
-        var wait = routine.Steps.Current;
+        SetWait(routine, routine.Steps!.Current);
+    }
+
+    private void SetWait(Routine routine, Wait wait)
+    {
         routine.Current = wait;
         routine.StartFrame = clock.Frame;
         routine.ResumeAt = wait.Kind switch
@@ -49,7 +78,7 @@ public sealed class RoutineRunner(Clock clock)
     {
         routine.IsRunning = false;
         // A routine that stops itself is disposed once its step has returned.
-        if (!routine.Executing) routine.Steps.Dispose();
+        if (!routine.Executing) routine.Steps?.Dispose();
     }
 
     internal void ResumeDue()
@@ -61,7 +90,14 @@ public sealed class RoutineRunner(Clock clock)
             var r = _routines[i];
             if (r.IsRunning && IsDue(r)) Step(r);
         }
-        _routines.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsRunning) _routines[kept++] = r;
+            else if (r.Then is not null) _spareOneWaits.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private bool IsDue(Routine r)

@@ -9,7 +9,8 @@ namespace Mimo.Engine.Scenes;
 /// <summary>
 /// How a copy of a reused template stood when the template had built it: each object's place,
 /// flags and components as they were before any creation step. A removed copy is put back to
-/// this and handed out again as the next copy.
+/// this and handed out again as the next copy. A part that leaves the copy alive (a bomb's blast
+/// left where it burst) goes its own way; the copy is kept once that part is removed too.
 /// </summary>
 internal sealed class CopyRecord
 {
@@ -19,15 +20,25 @@ internal sealed class CopyRecord
     {
         Spares = spares;
         var objects = new List<ObjectState>();
-        Record(root, objects);
+        Record(root, null, objects);
         _objects = [.. objects];
         foreach (var o in _objects)
+        {
+            o.Object.Record = this;
             foreach (var c in o.Components)
                 HasPhysics |= c is PhysicsBody or Shape;
+        }
     }
 
     /// <summary>Where the template's removed copies wait to be handed out again.</summary>
     public Stack<SceneObject> Spares { get; }
+
+    public SceneObject Root => _objects[0].Object;
+
+    /// <summary>The copy's objects, the root first.</summary>
+    public int PartCount => _objects.Length;
+
+    public SceneObject Part(int index) => _objects[index].Object;
 
     /// <summary>A copy with bodies or shapes waits for the physics world to let go of them at its next step.</summary>
     public bool HasPhysics { get; }
@@ -35,18 +46,49 @@ internal sealed class CopyRecord
     /// <summary>The physics step at which the copy was last removed.</summary>
     public long RemovedAtStep { get; set; }
 
-    /// <summary>False once the copy has gained or lost objects or components: it is then dropped, not reused.</summary>
+    /// <summary>Every part of the copy is removed: the copy can be kept or dropped now.</summary>
+    public bool IsAllRemoved()
+    {
+        foreach (var o in _objects)
+            if (!o.Object.IsRemoved) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// False once the copy has gained objects or components, lost components, or lost a part removed
+    /// on its own while still in the copy: it is then dropped, not reused.
+    /// </summary>
     public bool Matches()
     {
         foreach (var o in _objects)
-            if (o.Object.IsRemoved != _objects[0].Object.IsRemoved || o.Object.Components.Count != o.Components.Length || o.Object.Children.Count != o.ChildCount)
-                return false;
+        {
+            var obj = o.Object;
+            if (obj.Components.Count != o.Components.Length) return false;
+            var inPlace = 0;
+            foreach (var child in _objects)
+                if (child.Parent == obj && child.Object.Parent == obj) inPlace++;
+            if (obj.Children.Count != inPlace) return false;
+            for (var i = 0; i < obj.Children.Count; i++)
+                if (obj.Children[i].Record != this) return false;
+        }
         return true;
+    }
+
+    /// <summary>The copy is no longer reused: its parts forget it, and the physics world lets go of what it kept for them.</summary>
+    public void Drop(Scene scene)
+    {
+        foreach (var o in _objects)
+        {
+            o.Object.Record = null;
+            if (scene.HasPhysics) scene.Physics.Release(o.Object);
+        }
     }
 
     /// <summary>Puts every object and component back as built, then files the components with the scene again as adding them did.</summary>
     public void Restore(Scene scene)
     {
+        foreach (var o in _objects) o.Object.ClearChildren();
+        for (var i = 1; i < _objects.Length; i++) _objects[i].Object.AttachInitial(_objects[i].Parent);
         foreach (var o in _objects) o.Restore(scene);
         foreach (var o in _objects)
         {
@@ -55,10 +97,10 @@ internal sealed class CopyRecord
         }
     }
 
-    private static void Record(SceneObject obj, List<ObjectState> into)
+    private static void Record(SceneObject obj, SceneObject? parent, List<ObjectState> into)
     {
-        into.Add(new ObjectState(obj));
-        for (var i = 0; i < obj.Children.Count; i++) Record(obj.Children[i], into);
+        into.Add(new ObjectState(obj, parent));
+        for (var i = 0; i < obj.Children.Count; i++) Record(obj.Children[i], obj, into);
     }
 
     private sealed class ObjectState
@@ -69,18 +111,21 @@ internal sealed class CopyRecord
         private readonly Vector2 _position, _scale;
         private readonly float _rotation;
 
-        public ObjectState(SceneObject obj)
+        public ObjectState(SceneObject obj, SceneObject? parent)
         {
             Object = obj;
+            Parent = parent;
             (_name, _tag, _layer, _active) = (obj.Name, obj.Tag, obj.Layer, obj.ActiveSelf);
             (_position, _scale, _rotation) = (obj.LocalPosition, obj.LocalScale, obj.LocalRotation);
-            ChildCount = obj.Children.Count;
             Components = new Component[obj.Components.Count];
             for (var i = 0; i < Components.Length; i++) Components[i] = FieldCopier.Snapshot(obj.Components[i]);
         }
 
         public SceneObject Object { get; }
-        public int ChildCount { get; }
+
+        /// <summary>The parent in the copy as built; none for the root, which goes where each copy is made.</summary>
+        public SceneObject? Parent { get; }
+
         public Component[] Components { get; }
 
         public void Restore(Scene scene)

@@ -97,7 +97,8 @@ public sealed class Scene
         {
             if (template.Reused && TakeSpare(template, parent) is { } spare) return spare;
             var root = template.Build(this, parent);
-            if (template.Reused) root.Record = new CopyRecord(SparesOf(template), root);
+            // The record marks every part of the copy as its own.
+            if (template.Reused) new CopyRecord(SparesOf(template), root);
             return root;
         }
         finally
@@ -362,7 +363,11 @@ public sealed class Scene
             RemoveTree(target);
             Drawables.RefreshTree(target);
             target.DetachForRemoval();
-            if (target.Record is { } record && record.Matches()) KeepSpare(target, record);
+            if (target.Record is { } record && record.IsAllRemoved())
+            {
+                if (record.Matches()) KeepSpare(record);
+                else record.Drop(this);
+            }
         }
         _removeNow.Clear();
         _scripts.RemoveAll(static s => s.Owner.IsRemoved);
@@ -373,19 +378,16 @@ public sealed class Scene
     }
 
     /// <summary>Keeps a removed copy of a reused template for the next copy; its routines end with it.</summary>
-    private void KeepSpare(SceneObject copy, CopyRecord record)
+    private void KeepSpare(CopyRecord record)
     {
-        StopRoutines(copy);
+        for (var p = 0; p < record.PartCount; p++)
+        {
+            var components = record.Part(p).Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Script s) Routines.StopAll(s);
+        }
         record.RemovedAtStep = _physics?.Steps ?? 0;
-        record.Spares.Push(copy);
-    }
-
-    private void StopRoutines(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Script s) Routines.StopAll(s);
-        for (var i = 0; i < obj.Children.Count; i++) StopRoutines(obj.Children[i]);
+        record.Spares.Push(record.Root);
     }
 
     private void RemoveTree(SceneObject obj)

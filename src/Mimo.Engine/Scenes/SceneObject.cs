@@ -30,7 +30,7 @@ public sealed class SceneObject
     /// <summary>Set when the object has been removed from its scene.</summary>
     public bool IsRemoved { get; internal set; }
 
-    /// <summary>How a copy of a reused template stood when built: set on the copy's root.</summary>
+    /// <summary>How a copy of a reused template stood when built: set on every object of the copy.</summary>
     internal CopyRecord? Record { get; set; }
 
     /// <summary>How many times the object has been handed out again as a copy of a reused template.</summary>
@@ -210,6 +210,9 @@ public sealed class SceneObject
 
     /// <summary>Sets the object's own flag back while it is out of the scene, without the activation steps.</summary>
     internal void RestoreActive(bool active) => _activeSelf = active;
+
+    /// <summary>Empties the child list of a reused copy's object, which its record fills again as built.</summary>
+    internal void ClearChildren() => _children.Clear();
 
     internal void DetachForRemoval()
     {

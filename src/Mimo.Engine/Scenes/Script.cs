@@ -72,6 +72,13 @@ public abstract class Script : Component
     /// <summary>Starts a timed routine owned by this script; it runs to its first wait at once.</summary>
     public Routine StartRoutine(IEnumerator<Wait> steps, string name = "") => Scene.Routines.Start(this, steps, name);
 
+    /// <summary>
+    /// Starts a timed routine of one wait of game time and one step, named like any routine (stopped
+    /// by name, with its object, and so on). It allocates nothing when the step is a static lambda:
+    /// fit for what repeats all through a level (a reload, a blinded sight).
+    /// </summary>
+    public void StartRoutine(string name, float seconds, Action<Script> then) => Scene.Routines.StartOneWait(this, name, seconds, then);
+
     public void StopRoutine(string name) => Scene.Routines.Stop(this, name);
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);

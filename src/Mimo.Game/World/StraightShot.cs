@@ -1,7 +1,6 @@
 using System.Numerics;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Physics;
-using Mimo.Engine.Routines;
 using Mimo.Engine.Scenes;
 
 namespace Mimo.Game.World;
@@ -42,18 +41,15 @@ public abstract class StraightShot : Script
     /// <summary>A hit by a thrown weapon or a damaging box, when the shot is tagged "Enemy": back the way it came.</summary>
     public void AddDamage() => direction = -direction;
 
-    /// <summary>Freezes the shot where it is, its area and animation off, and removes it a second later.</summary>
+    /// <summary>
+    /// Freezes the shot where it is, its area and animation off, and removes it a second later (a
+    /// removal due in game time, as a one-second routine would be, without building one per shot).
+    /// </summary>
     protected void StickInWall()
     {
         rb?.FreezeCompletely();
         if (box is not null) box.Enabled = false;
         if (anim is not null) anim.Enabled = false;
-        StartRoutine(Desactivar(), nameof(Desactivar));
-    }
-
-    public IEnumerator<Wait> Desactivar()
-    {
-        yield return Wait.Seconds(StuckSeconds);
-        Remove(Owner);
+        Remove(Owner, StuckSeconds);
     }
 }

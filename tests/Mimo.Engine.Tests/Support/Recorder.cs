@@ -74,4 +74,13 @@ public static class Allocations
         for (var i = 0; i < times; i++) action();
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    /// <summary>The bytes allocated over a number of runs, and which runs allocated how much ("12: 8136, ...").</summary>
+    public static (long Bytes, string Runs) ByFrame(Action action, int times)
+    {
+        var runs = new long[times];
+        for (var i = 0; i < times; i++) runs[i] = Of(action);
+        var allocating = runs.Select((bytes, i) => (bytes, i)).Where(r => r.bytes != 0).Select(r => $"{r.i}: {r.bytes}");
+        return (runs.Sum(), string.Join(", ", allocating));
+    }
 }

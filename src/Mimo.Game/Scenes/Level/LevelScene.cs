@@ -77,8 +77,9 @@ public static class LevelScene
         hero.Vcam = level.Vcam;
         kit.GameManager.CamaraParaElSonido = level.Vcam;
 
-        level.Hud = WorldHud.Build(kit, hero);
+        // The controls first, so that the HUD's panels (the expanded needs, the snail's screen) draw over them.
         level.Controls = LevelControls.Build(kit);
+        level.Hud = WorldHud.Build(kit, hero);
         hero.joystick = level.Controls.Joystick;
         hero.Controles = level.Controls.Layer;
         WeaponKinds.DressActionButton(level.Controls.Action, scene.Runtime.Sprites);

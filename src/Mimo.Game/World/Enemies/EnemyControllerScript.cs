@@ -114,12 +114,14 @@ public sealed class EnemyControllerScript : Script
         }
         Send(DisparadorEnemigo, "Shoot");
         BoxPunch!.SetActive(false);
-        StartRoutine(TiempoDeEspera(), nameof(TiempoDeEspera));
+        TiempoDeEspera();
     }
 
-    public IEnumerator<Wait> TiempoDeEspera()
+    /// <summary>The timed routine of the reload: a second later the enemy may attack again, its punch area back on.</summary>
+    public void TiempoDeEspera() => StartRoutine(nameof(TiempoDeEspera), ReloadSeconds, static s => ((EnemyControllerScript)s).Recargado());
+
+    private void Recargado()
     {
-        yield return Wait.Seconds(ReloadSeconds);
         EstaAtacando = false;
         BoxPunch?.SetActive(true);
     }

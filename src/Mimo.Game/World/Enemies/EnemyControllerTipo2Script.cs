@@ -33,14 +33,12 @@ public sealed class EnemyControllerTipo2Script : Script
     {
         Send(DisparadorEnemigo, "Shoot");
         DeteccionBox?.SetActive(false);
-        StartRoutine(TiempoVolverActivarBoxDeteccion(), nameof(TiempoVolverActivarBoxDeteccion));
+        TiempoVolverActivarBoxDeteccion();
     }
 
-    public IEnumerator<Wait> TiempoVolverActivarBoxDeteccion()
-    {
-        yield return Wait.Seconds(BlindSeconds);
-        DeteccionBox?.SetActive(true);
-    }
+    /// <summary>The timed routine that gives the detection area back 2.5 seconds after a shot.</summary>
+    public void TiempoVolverActivarBoxDeteccion() =>
+        StartRoutine(nameof(TiempoVolverActivarBoxDeteccion), BlindSeconds, static s => ((EnemyControllerTipo2Script)s).DeteccionBox?.SetActive(true));
 
     /// <summary>Every hit sounds, hurts and flashes; one at or below 0 hit points also plays the death, again on a dead one.</summary>
     public void AddDamage(int DanoRecibido)

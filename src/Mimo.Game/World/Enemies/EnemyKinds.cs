@@ -60,11 +60,13 @@ public static class EnemyKinds
     private static readonly Vector2 TotemSize = new(0.9f, 1.1f), PumpkinSize = new(0.9f, 0.8f), SpiderSize = new(0.6f, 0.5f);
     private static readonly Vector2 TurretSight = new(8, 3), SleeperSight = new(5, 2.5f);
 
-    /// <summary>The straight bullet (tagged "Enemy", so the hero's hits send it back).</summary>
-    public static readonly Template BalaEnemiga = new("BalaEnemiga", BuildBullet);
+    // Shots remove themselves (and a bomb's blast once its animation ends): their copies are reused.
 
-    /// <summary>The lobbed bomb with its explosion.</summary>
-    public static readonly Template BombaEnemiga = new("BombaEnemiga", BuildBomb);
+    /// <summary>The straight bullet (tagged "Enemy", so the hero's hits send it back).</summary>
+    public static readonly Template BalaEnemiga = new("BalaEnemiga", BuildBullet) { Reused = true };
+
+    /// <summary>The lobbed bomb with its explosion, which stays where the bomb burst until its animation removes it.</summary>
+    public static readonly Template BombaEnemiga = new("BombaEnemiga", BuildBomb) { Reused = true };
 
     private static Template Sound(string name, SoundClip clip) => SoundsPrefabScript.Template(name, clip);
 

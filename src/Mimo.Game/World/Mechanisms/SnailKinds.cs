@@ -11,6 +11,7 @@ using Mimo.Game.Rooms;
 using Mimo.Game.Scenes;
 using Mimo.Game.Sounds;
 using Mimo.Game.World.Flow;
+using Mimo.Game.World.Hud;
 
 namespace Mimo.Game.World.Mechanisms;
 
@@ -89,7 +90,7 @@ public static class SnailKinds
         var card = ui.Image(screen, "Tarjeta", "world/screen/snail", 0, 40, 1200, 800);
         card.Add(new TextTone());
         ui.Text(card, "Titulo", "A snail blocks the way", 0, 300, 1000, 90, 60);
-        ui.Text(card, "Texto", $"\"My stick, my path. Pay me {price} coins and I take my spikes away, for good.\"", 120, 40, 760, 300, 40);
+        ui.Text(card, "Texto", WorldText.Wrap($"\"My stick, my path. Pay me {price} coins and I take my spikes away, for good.\"", 640, 40), 170, 40, 640, 300, 40);
         ui.Image(card, "Retrato", "world/snail", -380, 20, 300, 240);
         var buy = ui.CaptionButton(screen, BuyButton, "ui/button", $"Pay {price}", 0, -420, 420, 140, 44);
         buy.Bind(snail, nameof(CaracolEstafadorScript.Comprar));
