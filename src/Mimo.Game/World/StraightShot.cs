@@ -41,15 +41,14 @@ public abstract class StraightShot : Script
     /// <summary>A hit by a thrown weapon or a damaging box, when the shot is tagged "Enemy": back the way it came.</summary>
     public void AddDamage() => direction = -direction;
 
-    /// <summary>
-    /// Freezes the shot where it is, its area and animation off, and removes it a second later (a
-    /// removal due in game time, as a one-second routine would be, without building one per shot).
-    /// </summary>
+    /// <summary>Freezes the shot where it is, its area and animation off, and removes it a second later.</summary>
     protected void StickInWall()
     {
         rb?.FreezeCompletely();
         if (box is not null) box.Enabled = false;
         if (anim is not null) anim.Enabled = false;
-        Remove(Owner, StuckSeconds);
+        StartRoutine(nameof(Desactivar), StuckSeconds, static s => ((StraightShot)s).Desactivar());
     }
+
+    private void Desactivar() => Remove(Owner);
 }
