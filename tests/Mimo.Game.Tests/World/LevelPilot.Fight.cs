@@ -56,8 +56,6 @@ public sealed partial class LevelPilot
     };
 
     private readonly List<Foe> _foes = [];
-    public static Action<string>? Trace;
-    private string _lastHold = "";
     private int _throwWait, _switchWait;
 
     /// <summary>The pilot fights what it meets; without it, it only walks and jumps (the enemies are off or absent).</summary>
@@ -153,7 +151,6 @@ public sealed partial class LevelPilot
         if (_throwWait > 0) _throwWait--;
         if (_switchWait > 0) _switchWait--;
         var hold = false;
-        _lastHold = "";
         Foe? target = null;
         Weapon? weapon = null;
         foreach (var foe in _foes)
@@ -161,7 +158,7 @@ public sealed partial class LevelPilot
             if (!foe.Alive()) continue;
             var b = foe.Shape.WorldBounds;
             if (b.Max.X < box.Min.X - 0.3f || b.Min.X > box.Max.X + 12) continue;
-            if (TooClose(foe, box, b)) { hold = true; _lastHold = foe.Kind + " " + foe.Owner.Name; }
+            hold |= TooClose(foe, box, b);
             if (target is null && Aim(foe, b) is { } w) (target, weapon) = (foe, w);
         }
         if (weapon is not null) Throw(weapon);

@@ -143,7 +143,6 @@ public sealed partial class LevelPilot(GameRun run)
             _airMark = null;
         }
         OpenChestAt(box);
-        Trace?.Invoke($"f{run.Runtime.Clock.Frame} x={box.Center.X:F2} y={box.Min.Y:F2} g={grounded} walk={walk} jw={_jumpWait} hold={_lastHold}");
         Input.SetKey(Key.Right, walk);
         run.Frames();
     }
