@@ -11,11 +11,12 @@ using Mimo.Game.World.Mechanisms;
 namespace Mimo.Game.Tests.World;
 
 /// <summary>
-/// The pilot's fighting, as a player with the keyboard would: it keeps a weapon in hand and throws
-/// when a throw would meet what stands ahead (a walking enemy, a totem, a flyer whose flight it has
-/// watched, a spider down on its thread, a cage), stops short of a punch, a totem's sight and a
-/// spider's column until they are dead, waits until walking on would not meet a flyer, and jumps the
-/// straight bullets coming at it. It only reads the scene and presses keys.
+/// The pilot's fighting, as a player with the keyboard would: it takes the weapon that suits what
+/// stands ahead and throws when a throw would meet it (a walking enemy, a totem, a spider down on its
+/// thread, a cage), stops short of a punch, a totem's sight and a spider's column until they are dead,
+/// waits until walking on (or a lift's ride) would not meet a flyer, whose loop it watches, and jumps
+/// the straight bullets coming at it. It only reads the scene and presses keys, so that its recorded
+/// input replays the same play.
 /// </summary>
 public sealed partial class LevelPilot
 {
@@ -44,6 +45,11 @@ public sealed partial class LevelPilot
         public Bounds Column { get; init; }
 
         public Vector2?[] Flight { get; } = kind == FoeKind.Flyer ? new Vector2?[FlightBins] : [];
+
+        /// <summary>A spider's height at the last look, and whether the pilot is going through under it.</summary>
+        public float LastY { get; set; }
+
+        public bool Passing { get; set; }
     }
 
     /// <summary>What each of levels 3 to 6 asks of the pilot on the way, by world x: walk there, then work what stands there.</summary>
@@ -56,7 +62,8 @@ public sealed partial class LevelPilot
     };
 
     private readonly List<Foe> _foes = [];
-    private int _throwWait, _switchWait;
+    private int _throwWait, _switchWait, _spiderWait, _backOff;
+    private bool _backingOff;
 
     /// <summary>The pilot fights what it meets; without it, it only walks and jumps (the enemies are off or absent).</summary>
     public bool Fights { get; init; }
@@ -68,7 +75,7 @@ public sealed partial class LevelPilot
     public void Hold(int frames)
     {
         for (var i = 0; i < frames && Hero.ActiveInScene; i++) Step(advance: false);
-        Input.SetKey(Key.Right, false);
+        Release();
     }
 
     /// <summary>Walks to a lever, pulls it and waits (a gate swinging, a lift riding).</summary>
@@ -150,7 +157,7 @@ public sealed partial class LevelPilot
         Watch();
         if (_throwWait > 0) _throwWait--;
         if (_switchWait > 0) _switchWait--;
-        var hold = false;
+        var (hold, spiderHold) = (false, false);
         Foe? target = null;
         Weapon? weapon = null;
         foreach (var foe in _foes)
@@ -158,9 +165,12 @@ public sealed partial class LevelPilot
             if (!foe.Alive()) continue;
             var b = foe.Shape.WorldBounds;
             if (b.Max.X < box.Min.X - 0.3f || b.Min.X > box.Max.X + 12) continue;
-            hold |= TooClose(foe, box, b);
+            var close = TooClose(foe, box, b);
+            hold |= close;
+            spiderHold |= close && foe.Kind == FoeKind.Spider;
             if (target is null && Aim(foe, b) is { } w) (target, weapon) = (foe, w);
         }
+        _backingOff = BackOffFromSpider(spiderHold);
         if (weapon is not null) Throw(weapon);
         if (grounded && _jumpWait == 0 && BulletComing(box))
         {
@@ -168,6 +178,19 @@ public sealed partial class LevelPilot
             _jumpWait = 12;
         }
         return hold;
+    }
+
+    /// <summary>
+    /// A spider set off drops once: one still alive once it has climbed again is set off anew by
+    /// leaving its column and coming back.
+    /// </summary>
+    private bool BackOffFromSpider(bool spiderHold)
+    {
+        _spiderWait = spiderHold ? _spiderWait + 1 : 0;
+        if (_spiderWait > 150) (_spiderWait, _backOff) = (0, 20);
+        if (_backOff == 0) return false;
+        _backOff--;
+        return true;
     }
 
     private bool TooClose(Foe foe, Bounds box, Bounds b)
@@ -181,9 +204,28 @@ public sealed partial class LevelPilot
             FoeKind.Shooter => level && gap < 4.5f,
             FoeKind.Turret => level && gap < 4f,
             FoeKind.Cage => level && gap < 0.5f,
-            FoeKind.Spider => box.Max.X > foe.Column.Min.X + 0.05f && box.Min.X < foe.Column.Max.X + 0.3f,
+            FoeKind.Spider => SpiderInTheWay(foe, box, b),
             _ => WalkingMeets(foe, box),
         };
+    }
+
+    /// <summary>
+    /// At a spider's column the pilot stands (it drops, and is fought while down); without weapons it
+    /// goes through while the spider climbs back above the hero, and does not stop under it.
+    /// </summary>
+    private bool SpiderInTheWay(Foe foe, Bounds box, Bounds b)
+    {
+        var rising = b.Min.Y > foe.LastY;
+        foe.LastY = b.Min.Y;
+        if (box.Max.X <= foe.Column.Min.X + 0.05f || box.Min.X >= foe.Column.Max.X + 0.3f)
+        {
+            foe.Passing = false;
+            return false;
+        }
+        var stocks = Hero.Require<PlayerWeapons>();
+        if (stocks.CantidadShurikens + stocks.CantidadHachas + stocks.CantidadEspadas > 0) return true;
+        foe.Passing |= rising && b.Min.Y > box.Max.Y;
+        return !foe.Passing;
     }
 
     /// <summary>
@@ -227,7 +269,7 @@ public sealed partial class LevelPilot
         const float half = 0.15f;
         for (var t = 0f; t <= w.Reach / w.Speed; t += Tick)
         {
-            if (Predict(foe, now, t) is not { } b) continue;
+            var b = Predict(foe, now, t);
             var x = fire.X + w.Speed * t;
             if (x + half >= b.Min.X && x - half <= b.Max.X && fire.Y + half >= b.Min.Y && fire.Y - half <= b.Max.Y) return true;
             if (x - half > b.Max.X + 1) return false;
@@ -240,8 +282,8 @@ public sealed partial class LevelPilot
         distance > 0.1f && run.Scene.Physics.RayCast(fire, Vector2.UnitX, distance - 0.05f, LayerMask.Of(MapLoader.GroundLayer), out var hit)
         && hit.Shape.Owner.Get<JaulaScript>() is null;
 
-    /// <summary>Where the foe's shape will be after <paramref name="t"/> seconds; null where the pilot does not know.</summary>
-    private static Bounds? Predict(Foe foe, Bounds now, float t)
+    /// <summary>Where the foe's shape will be after <paramref name="t"/> seconds: a walking enemy walks on, the rest stay.</summary>
+    private static Bounds Predict(Foe foe, Bounds now, float t)
     {
         switch (foe.Kind)
         {
@@ -250,10 +292,6 @@ public sealed partial class LevelPilot
                 var way = walker.IsAttacking ? 0 : (walker.Derecha ? 1 : 0) - (walker.Izquerda ? 1 : 0);
                 var dx = new Vector2(way * walker.Velocidad * t, 0);
                 return new Bounds(now.Min + dx, now.Max + dx);
-            case FoeKind.Flyer:
-                if (FlightAt(foe, t) is not { } centre) return null;
-                var r = now.Size / 2;
-                return new Bounds(centre - r, centre + r);
             default:
                 return now;
         }

@@ -53,10 +53,17 @@ public sealed partial class LevelPilot(GameRun run)
         Input.KeyEvent(key, down: false);
     }
 
+    /// <summary>Lets go of the walk.</summary>
+    private void Release()
+    {
+        Input.SetKey(Key.Right, false);
+        Input.SetKey(Key.Left, false);
+    }
+
     /// <summary>Frames with nothing held.</summary>
     public void Idle(int frames)
     {
-        Input.SetKey(Key.Right, false);
+        Release();
         run.Frames(frames);
     }
 
@@ -76,7 +83,7 @@ public sealed partial class LevelPilot(GameRun run)
             Assert.True(++frames < LevelFrames, $"The pilot did not reach x {x} in {run.Scene.Name}; it stands at {Hero.WorldPosition}.");
             Step();
         }
-        Input.SetKey(Key.Right, false);
+        Release();
     }
 
     /// <summary>Walks, without jumping, to <paramref name="x"/> and stands there until the hero dies.</summary>
@@ -88,7 +95,7 @@ public sealed partial class LevelPilot(GameRun run)
             Input.SetKey(Key.Right, Hero.WorldPosition.X < x);
             run.Frames();
         }
-        Input.SetKey(Key.Right, false);
+        Release();
     }
 
     /// <summary>Walks to the level's letter, reads it and presses its panel's control; the house loads.</summary>
@@ -143,7 +150,8 @@ public sealed partial class LevelPilot(GameRun run)
             _airMark = null;
         }
         OpenChestAt(box);
-        Input.SetKey(Key.Right, walk);
+        Input.SetKey(Key.Right, walk && !_backingOff);
+        if (Fights) Input.SetKey(Key.Left, _backingOff);
         run.Frames();
     }
 

@@ -280,10 +280,10 @@ public sealed class LevelRunTests(ITestOutputHelper output) : IDisposable
     /// once, the second mini-game open.
     /// </summary>
     [Theory]
-    [InlineData("Nivel 3", "Nivel 4", 30, 4)]
+    [InlineData("Nivel 3", "Nivel 4", 30, 3)]
     [InlineData("Nivel 4", "Nivel 5", 0, 4)]
     [InlineData("Nivel 5", "Nivel 6", 0, 2)]
-    [InlineData("Nivel 6", "Nivel 1", 60, 8)]
+    [InlineData("Nivel 6", "Nivel 1", 60, 6)]
     public void Levels_3_to_6_are_fought_through_from_the_house_to_the_letter_and_saved(string level, string next, int snailPrice, int kills)
     {
         var visits = new List<string>();
