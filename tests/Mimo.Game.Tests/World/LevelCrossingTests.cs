@@ -1,4 +1,3 @@
-using Mimo.Engine.Input;
 using Mimo.Engine.Scenes;
 using Mimo.Game.Core;
 using Mimo.Game.Core.Saves;
@@ -6,7 +5,6 @@ using Mimo.Game.Pet;
 using Mimo.Game.Tests.Support;
 using Mimo.Game.World.Enemies;
 using Mimo.Game.World.Hero;
-using Mimo.Game.World.Mechanisms;
 
 namespace Mimo.Game.Tests.World;
 
@@ -18,15 +16,6 @@ namespace Mimo.Game.Tests.World;
 /// </summary>
 public sealed class LevelCrossingTests
 {
-    /// <summary>What each level asks of the pilot on the way, by world x: walk there, then work what stands there.</summary>
-    private static readonly Dictionary<string, Action<Crossing>> Ways = new()
-    {
-        ["Nivel 3"] = c => { c.Pull(30.4f, 90); c.Pay(68.9f); },
-        ["Nivel 4"] = c => c.Pull(30.5f, 330),
-        ["Nivel 5"] = c => c.Pull(32.5f, 90),
-        ["Nivel 6"] = c => { c.Pull(32.3f, 340); c.Pay(82.9f); },
-    };
-
     [Theory]
     [InlineData("Nivel 3", "Nivel 4")]
     [InlineData("Nivel 4", "Nivel 5")]
@@ -43,70 +32,29 @@ public sealed class LevelCrossingTests
         run.Load(level);
         GameManager.EstaEnLaCasa = false;
         run.Frames(30);
-        var crossing = new Crossing(run);
-        Ways[level](crossing);
-        crossing.Pilot.FinishLevel();
+        var pilot = Crossing(run);
+        LevelPilot.Ways[level](pilot);
+        pilot.FinishLevel();
         Assert.Equal(next, GameManager.NombreScene);
         Assert.Equal(level == "Nivel 3", CaracolEstafadorScript.PaloPinchosNivel3Comprado);
         Assert.Equal(level == "Nivel 6", CaracolEstafadorScript.PaloPinchosNivel6Comprado);
     }
 
-    private sealed class Crossing
+    /// <summary>A pilot that keeps the enemies away (a trigger may show one again) and the hero's needs full.</summary>
+    private static LevelPilot Crossing(GameRun run)
     {
-        private readonly GameRun _run;
-        private readonly PlayerWorldsScript _hero;
-        private readonly List<SceneObject> _enemies = [];
-
-        public Crossing(GameRun run)
+        var hero = run.Find(HeroBuilder.HeroName).Require<PlayerWorldsScript>();
+        var enemies = new List<SceneObject>();
+        foreach (var o in run.Scene.Roots)
+            if (o.Get<EnemyControllerScript>() is not null || o.Get<EnemyControllerTipo2Script>() is not null || o.Get<PumpkillEnemyScript>() is not null
+                || o.Get<FlyingEnemiesScript>() is not null || o.GetInChildren<SpiderEnemyScript>() is not null)
+                enemies.Add(o);
+        void Keep()
         {
-            _run = run;
-            _hero = run.Find(HeroBuilder.HeroName).Require<PlayerWorldsScript>();
-            foreach (var o in run.Scene.Roots)
-                if (o.Get<EnemyControllerScript>() is not null || o.Get<EnemyControllerTipo2Script>() is not null || o.Get<PumpkillEnemyScript>() is not null
-                    || o.Get<FlyingEnemiesScript>() is not null || o.GetInChildren<SpiderEnemyScript>() is not null)
-                    _enemies.Add(o);
-            Pilot = new LevelPilot(run);
-            Keep();
+            foreach (var enemy in enemies) enemy.SetActive(false);
+            hero.Salud = hero.Energia = hero.Comida = 100;
         }
-
-        public LevelPilot Pilot { get; }
-
-        /// <summary>Walks to a lever, pulls it and waits (a gate swinging, a lift riding).</summary>
-        public void Pull(float x, int frames)
-        {
-            Pilot.WalkTo(x, _ => Keep());
-            Pilot.Idle(2);
-            Pilot.Tap(Key.E);
-            Wait(frames);
-        }
-
-        /// <summary>Walks onto the snail, opens its screen and pays.</summary>
-        public void Pay(float x)
-        {
-            Pilot.WalkTo(x, _ => Keep());
-            Wait(40);
-            Pilot.Tap(Key.E);
-            Wait(30);
-            Assert.True(_run.Find(SnailKinds.BuyButton).ActiveInScene, "The snail's screen did not open.");
-            _run.Click(SnailKinds.BuyButton);
-            Wait(90);
-        }
-
-        private void Wait(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                Keep();
-                _run.Frames();
-            }
-        }
-
-        /// <summary>Keeps the enemies away (a trigger may show one again) and the hero's needs full; never stops the walk.</summary>
-        private bool Keep()
-        {
-            foreach (var enemy in _enemies) enemy.SetActive(false);
-            _hero.Salud = _hero.Energia = _hero.Comida = 100;
-            return false;
-        }
+        Keep();
+        return new LevelPilot(run) { EachFrame = Keep };
     }
 }

@@ -5,6 +5,7 @@ using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
+using Mimo.Game.World.Enemies;
 using Mimo.Game.World.Flow;
 using Mimo.Game.World.Hero;
 using Mimo.Game.World.Mechanisms;
@@ -18,7 +19,7 @@ namespace Mimo.Game.Tests.World;
 /// to land on a pillar rather than in a pit, opens the chests it passes and reads the letter.
 /// Only its recorded input is kept (Levels/Runs); the tests replay that, not the pilot.
 /// </summary>
-public sealed class LevelPilot(GameRun run)
+public sealed partial class LevelPilot(GameRun run)
 {
     /// <summary>A level takes a pilot at most this long.</summary>
     public const int LevelFrames = 60 * 120;
@@ -52,10 +53,17 @@ public sealed class LevelPilot(GameRun run)
         Input.KeyEvent(key, down: false);
     }
 
+    /// <summary>Lets go of the walk.</summary>
+    private void Release()
+    {
+        Input.SetKey(Key.Right, false);
+        Input.SetKey(Key.Left, false);
+    }
+
     /// <summary>Frames with nothing held.</summary>
     public void Idle(int frames)
     {
-        Input.SetKey(Key.Right, false);
+        Release();
         run.Frames(frames);
     }
 
@@ -75,7 +83,7 @@ public sealed class LevelPilot(GameRun run)
             Assert.True(++frames < LevelFrames, $"The pilot did not reach x {x} in {run.Scene.Name}; it stands at {Hero.WorldPosition}.");
             Step();
         }
-        Input.SetKey(Key.Right, false);
+        Release();
     }
 
     /// <summary>Walks, without jumping, to <paramref name="x"/> and stands there until the hero dies.</summary>
@@ -87,7 +95,7 @@ public sealed class LevelPilot(GameRun run)
             Input.SetKey(Key.Right, Hero.WorldPosition.X < x);
             run.Frames();
         }
-        Input.SetKey(Key.Right, false);
+        Release();
     }
 
     /// <summary>Walks to the level's letter, reads it and presses its panel's control; the house loads.</summary>
@@ -114,20 +122,24 @@ public sealed class LevelPilot(GameRun run)
     }
 
     /// <summary>One frame of the walk: the keys for it, then the frame.</summary>
-    private void Step()
+    private void Step(bool advance = true)
     {
         Scan();
+        EachFrame?.Invoke();
         var box = HeroBox;
         var player = Hero.Require<PlayerWorldsScript>();
-        var grounded = player.IsGrounded();
-        var walk = true;
+        // A jump pressed while still falling onto the ground is mostly spent on the fall: wait for the landing.
+        var grounded = player.IsGrounded() && Hero.Require<PhysicsBody>().Velocity.Y > -1f;
+        var walk = advance;
         if (_jumpWait > 0) _jumpWait--;
-        if (grounded && _jumpWait == 0 && MustJump(box))
+        // Standing to fight is for the ground; a jump already begun is finished.
+        if (Fights && Fight(box, grounded) && grounded) walk = false;
+        if (walk && grounded && _jumpWait == 0 && MustJump(box))
         {
             Tap(Key.Space);
             _jumpWait = 12;
         }
-        else if (!grounded && Hero.Require<PhysicsBody>().Velocity.Y < 0 && Safe(box, 0) && !Safe(box, 0.7f))
+        else if (walk && !grounded && Hero.Require<PhysicsBody>().Velocity.Y < 0 && Safe(box, 0) && !Safe(box, 0.7f))
         {
             // Falling over safe ground with a pit or spikes just ahead: drop straight down.
             walk = false;
@@ -138,7 +150,8 @@ public sealed class LevelPilot(GameRun run)
             _airMark = null;
         }
         OpenChestAt(box);
-        Input.SetKey(Key.Right, walk);
+        Input.SetKey(Key.Right, walk && !_backingOff);
+        if (Fights) Input.SetKey(Key.Left, _backingOff);
         run.Frames();
     }
 
@@ -192,7 +205,9 @@ public sealed class LevelPilot(GameRun run)
         foreach (var o in run.Scene.Roots)
         {
             if (o.Get<SpikeHazard>() is not null || o.Get<BearTrapScript>() is not null) _obstacles.Add((o.Require<BoxShape>().WorldBounds, true));
-            else if (o.Get<BarrilConMonedas>() is not null || o.Get<JaulaScript>() is not null) _obstacles.Add((o.Require<BoxShape>().WorldBounds, false));
+            else if (o.Get<PumpkillEnemyScript>() is not null) _obstacles.Add((o.FindChild(EnemyKinds.BiteName)!.Require<BoxShape>().WorldBounds, true));
+            else if (o.Get<BarrilConMonedas>() is not null || (o.Get<JaulaScript>() is not null && !Fights)) _obstacles.Add((o.Require<BoxShape>().WorldBounds, false));
         }
+        if (Fights) ScanFoes();
     }
 }

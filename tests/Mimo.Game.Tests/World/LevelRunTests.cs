@@ -8,7 +8,10 @@ using Mimo.Game.Core.Ads;
 using Mimo.Game.Core.Saves;
 using Mimo.Game.Scenes;
 using Mimo.Game.Tests.Support;
+using Mimo.Game.Rooms;
+using Mimo.Game.World.Enemies;
 using Mimo.Game.World.Hero;
+using Xunit.Abstractions;
 
 namespace Mimo.Game.Tests.World;
 
@@ -18,7 +21,7 @@ namespace Mimo.Game.Tests.World;
 /// recorded by <see cref="LevelPilot"/>; with MIMO_WRITE_RUNS=1 in the environment the pilot plays
 /// and records them again (after a change to a map or to the hero), then they are replayed as usual.
 /// </summary>
-public sealed class LevelRunTests : IDisposable
+public sealed class LevelRunTests(ITestOutputHelper output) : IDisposable
 {
     private const int Seed = 9;
     private readonly GameRun _run = new();
@@ -52,7 +55,52 @@ public sealed class LevelRunTests : IDisposable
             pilot.FinishLevel();
             Die(pilot, "Nivel 2", 12f, 14f);
         },
+        ["Nivel 3 lucha"] = Fight,
+        ["Nivel 4 lucha"] = Fight,
+        ["Nivel 5 lucha"] = Fight,
+        ["Nivel 6 lucha"] = Fight,
     };
+
+    /// <summary>
+    /// The saves the fighting runs start from, as a player would have them coming home from the level
+    /// before (its letter read, some coins and weapons kept): the pet in the house, the next level stored.
+    /// </summary>
+    private static readonly Dictionary<string, Fixture> Fixtures = new()
+    {
+        ["Nivel 3 lucha"] = new("Nivel 3", Coins: 40, Shurikens: 6, Hachas: 0, Espadas: 3),
+        ["Nivel 4 lucha"] = new("Nivel 4", Coins: 55, Shurikens: 6, Hachas: 0, Espadas: 3),
+        ["Nivel 5 lucha"] = new("Nivel 5", Coins: 70, Shurikens: 6, Hachas: 0, Espadas: 3),
+        ["Nivel 6 lucha"] = new("Nivel 6", Coins: 80, Shurikens: 20, Hachas: 4, Espadas: 4),
+    };
+
+    private sealed record Fixture(string Level, int Coins, int Shurikens, int Hachas, int Espadas)
+    {
+        public static readonly CargarYGuardar.DatosAGuardar Needs = new() { Felicidad = 85, Salud = 100, Energia = 90, Comida = 88 };
+
+        public void Write(GameRun run)
+        {
+            run.WriteSave("/datos.dat", new CargarYGuardar.DatosAGuardar
+            {
+                Felicidad = Needs.Felicidad, Salud = Needs.Salud, Energia = Needs.Energia, Comida = Needs.Comida, Coins = Coins, NombreScene = Level,
+                ShurikenAmmo = Shurikens, HachaAmmo = Hachas, EspadaAmmo = Espadas,
+            });
+            if (Level == MiniGamesDisponibles.UnlockLevel) return;
+            // Past "Nivel 3": its snail was paid and the second mini-game opened.
+            run.WriteSave("/datosCaracol.dat", new CargarYGuardarCaracol.DatosAGuardar { PaloPinchosNivel3Comprado = true });
+            run.WriteSave("/datosMiniGamesDesbloqueados.dat", new CargarYGuardarMiniGamesDisponibles.DatosAGuardar { MiniGame2 = true });
+        }
+    }
+
+    /// <summary>From the house by its door into the stored level, fighting through it to its letter and home again.</summary>
+    private static void Fight(LevelPilot pilot)
+    {
+        var level = GameManager.NombreScene!;
+        pilot.Trips++;
+        Enter(pilot, level);
+        LevelPilot.Ways[level](pilot);
+        pilot.FinishLevel();
+        pilot.Idle(60);
+    }
 
     /// <summary>Into a level from the house: by itself the first time, by the house's door afterwards.</summary>
     private static void Enter(LevelPilot pilot, string level)
@@ -105,6 +153,7 @@ public sealed class LevelRunTests : IDisposable
     private void Replay(string name, Action<string>? each = null)
     {
         var record = Read(name);
+        if (Fixtures.TryGetValue(name, out var fixture)) fixture.Write(_run);
         _run.Runtime.StartReplay(record);
         _run.Load();
         for (var f = 0; f < record.End; f++)
@@ -224,6 +273,83 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(saved.Coins >= coinsAtStart, $"coins {saved.Coins}, {coinsAtStart} at the start");
     }
 
+    /// <summary>
+    /// Each of levels 3 to 6 fought through from the house: entered by the house's door, its enemies
+    /// fought (the kills counted), the hero alive at the letter, and the house saving what the level
+    /// left: the next level and its start, the coins and needs of the game, the snails' sticks paid
+    /// once, the second mini-game open.
+    /// </summary>
+    [Theory]
+    [InlineData("Nivel 3", "Nivel 4", 30, 3)]
+    [InlineData("Nivel 4", "Nivel 5", 0, 4)]
+    [InlineData("Nivel 5", "Nivel 6", 0, 2)]
+    [InlineData("Nivel 6", "Nivel 1", 60, 6)]
+    public void Levels_3_to_6_are_fought_through_from_the_house_to_the_letter_and_saved(string level, string next, int snailPrice, int kills)
+    {
+        var visits = new List<string>();
+        var enemies = new List<Func<bool>>();
+        var payments = new List<int>();
+        var (letterRead, killed, coins, healthAtStart, healthAtLetter) = (false, 0, 0, 0f, 0f);
+        var last = "";
+        Saved? home = null;
+        var settle = -1;
+        Replay(level + " lucha", scene =>
+        {
+            if (scene != last)
+            {
+                visits.Add(scene);
+                if (scene == level) (enemies, coins) = (Enemies(), GameManager.Coins);
+                if (scene == SceneNames.House && visits.Count > 1) settle = 5;
+                last = scene;
+            }
+            if (settle > 0 && --settle == 0) home = Saved.Read(_run);
+            if (scene != level) return;
+            if (GameManager.Coins < coins) payments.Add(coins - GameManager.Coins);
+            coins = GameManager.Coins;
+            killed = enemies.Count(dead => dead());
+            if (_run.Scene.Find(HeroBuilder.HeroName)?.Get<PlayerWorldsScript>() is { } hero)
+            {
+                if (healthAtStart == 0) healthAtStart = hero.Salud;
+                if (_run.Scene.Find("CartaCanvas") is { ActiveSelf: true } && !letterRead) (letterRead, healthAtLetter) = (true, hero.Salud);
+            }
+        });
+
+        // The level's difficulty, as the health the pilot lost in it.
+        output.WriteLine($"{level}: {killed} enemies killed, health {healthAtStart} -> {healthAtLetter}");
+        Assert.Equal([SceneNames.House, level, SceneNames.House], visits);
+        Assert.True(letterRead, "The letter was not read.");
+        Assert.Equal(kills, killed);
+        Assert.True(healthAtLetter > 0, $"health {healthAtStart} at the start, {healthAtLetter} at the letter");
+        Assert.NotNull(home);
+        Assert.Equal((next, (LevelStage.FirstStart.X, LevelStage.FirstStart.Y)), (home.Level, home.Position));
+        Assert.Equal(GameManager.Coins, home.Coins);
+        Assert.Equal((GameManager.Felicidad, GameManager.Salud, GameManager.Energia, GameManager.Comida), home.Needs);
+        Assert.Equal(snailPrice > 0 ? [snailPrice] : [], payments);
+        Assert.Equal((true, level == "Nivel 6"), (Flag<CargarYGuardarCaracol.DatosAGuardar>("/datosCaracol.dat", 0), Flag<CargarYGuardarCaracol.DatosAGuardar>("/datosCaracol.dat", 1)));
+        Assert.True(Flag<CargarYGuardarMiniGamesDisponibles.DatosAGuardar>("/datosMiniGamesDesbloqueados.dat", 0), "The second mini-game is not open.");
+    }
+
+    /// <summary>Whether each enemy of the level's scene is dead, by its own hit points.</summary>
+    private List<Func<bool>> Enemies()
+    {
+        var dead = new List<Func<bool>>();
+        foreach (var o in _run.Scene.Roots)
+        {
+            if (o.Get<EnemyControllerScript>() is { } walker) dead.Add(() => walker.Vida <= 0);
+            else if (o.Get<EnemyControllerTipo2Script>() is { } turret) dead.Add(() => turret.Vida <= 0);
+            else if (o.Get<FlyingEnemiesScript>() is { } flyer) dead.Add(() => flyer.Vida <= 0);
+            else if (o.GetInChildren<SpiderEnemyScript>() is { } spider) dead.Add(() => spider.IsDead);
+        }
+        return dead;
+    }
+
+    /// <summary>One bool of a small save file as it stands.</summary>
+    private bool Flag<TRecord>(string file, int member) where TRecord : new()
+    {
+        Assert.Equal(LoadOutcome.Loaded, SaveFile.Load(_run.FilePath(file), SaveLoader<TRecord>.Schema, _run.Log, out var values));
+        return values[member].Boolean;
+    }
+
     [Fact]
     public void The_pilot_writes_the_runs_again_when_asked()
     {
@@ -233,11 +359,14 @@ public sealed class LevelRunTests : IDisposable
         foreach (var (name, play) in Plays)
         {
             using var run = new GameRun();
+            var fixture = Fixtures.GetValueOrDefault(name);
+            fixture?.Write(run);
             var recorder = run.Runtime.StartRecording(Seed);
             run.Load();
-            var pilot = new LevelPilot(run);
+            var pilot = new LevelPilot(run) { Fights = fixture is not null };
             play(pilot);
-            var text = new StringBuilder($"# {name}: recorded by LevelPilot from a first run (no saves); replay with --replay.\n");
+            var from = fixture is null ? "a first run (no saves)" : $"the saves LevelRunTests.Fixtures writes (back from the level before {fixture.Level})";
+            var text = new StringBuilder($"# {name}: recorded by LevelPilot from {from}; replay with --replay.\n");
             foreach (var (mark, frame) in pilot.Marks) text.Append(CultureInfo.InvariantCulture, $"# mark {mark} = {frame}\n");
             text.Append(recorder.ToRecord().ToText());
             File.WriteAllText(Path.Combine(source, name + ".run"), text.ToString());

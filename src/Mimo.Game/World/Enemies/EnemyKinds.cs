@@ -191,7 +191,7 @@ public static class EnemyKinds
         o.Add(new Animator(Turret(o.Scene)));
     }
 
-    private const string BiteName = "Mordida";
+    public const string BiteName = "Mordida";
 
     private static void BuildSleeper(SceneObject o)
     {
