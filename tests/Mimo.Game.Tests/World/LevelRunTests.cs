@@ -11,6 +11,7 @@ using Mimo.Game.Tests.Support;
 using Mimo.Game.Rooms;
 using Mimo.Game.World.Enemies;
 using Mimo.Game.World.Hero;
+using Mimo.Game.World.Mechanisms;
 using Xunit.Abstractions;
 
 namespace Mimo.Game.Tests.World;
@@ -64,13 +65,14 @@ public sealed class LevelRunTests(ITestOutputHelper output) : IDisposable
     /// <summary>
     /// The saves the fighting runs start from, as a player would have them coming home from the level
     /// before (its letter read, some coins and weapons kept): the pet in the house, the next level stored.
+    /// "Nivel 6" starts with what the "Nivel 5" run takes home, so its own pick-ups must carry the fight.
     /// </summary>
     private static readonly Dictionary<string, Fixture> Fixtures = new()
     {
         ["Nivel 3 lucha"] = new("Nivel 3", Coins: 40, Shurikens: 6, Hachas: 0, Espadas: 3),
         ["Nivel 4 lucha"] = new("Nivel 4", Coins: 55, Shurikens: 6, Hachas: 0, Espadas: 3),
         ["Nivel 5 lucha"] = new("Nivel 5", Coins: 70, Shurikens: 6, Hachas: 0, Espadas: 3),
-        ["Nivel 6 lucha"] = new("Nivel 6", Coins: 80, Shurikens: 20, Hachas: 4, Espadas: 4),
+        ["Nivel 6 lucha"] = new("Nivel 6", Coins: 80, Shurikens: 8, Hachas: 0, Espadas: 0),
     };
 
     private sealed record Fixture(string Level, int Coins, int Shurikens, int Hachas, int Espadas)
@@ -277,19 +279,20 @@ public sealed class LevelRunTests(ITestOutputHelper output) : IDisposable
     /// Each of levels 3 to 6 fought through from the house: entered by the house's door, its enemies
     /// fought (the kills counted), the hero alive at the letter, and the house saving what the level
     /// left: the next level and its start, the coins and needs of the game, the snails' sticks paid
-    /// once, the second mini-game open.
+    /// once, the second mini-game open. The cages broken show that each can be reached by a throw.
     /// </summary>
     [Theory]
-    [InlineData("Nivel 3", "Nivel 4", 30, 3)]
-    [InlineData("Nivel 4", "Nivel 5", 0, 4)]
-    [InlineData("Nivel 5", "Nivel 6", 0, 2)]
-    [InlineData("Nivel 6", "Nivel 1", 60, 6)]
-    public void Levels_3_to_6_are_fought_through_from_the_house_to_the_letter_and_saved(string level, string next, int snailPrice, int kills)
+    [InlineData("Nivel 3", "Nivel 4", 30, 3, 1)]
+    [InlineData("Nivel 4", "Nivel 5", 0, 4, 0)]
+    [InlineData("Nivel 5", "Nivel 6", 0, 2, 0)]
+    [InlineData("Nivel 6", "Nivel 1", 60, 8, 1)]
+    public void Levels_3_to_6_are_fought_through_from_the_house_to_the_letter_and_saved(string level, string next, int snailPrice, int kills, int cagesBroken)
     {
         var visits = new List<string>();
         var enemies = new List<Func<bool>>();
+        var cages = new List<JaulaScript>();
         var payments = new List<int>();
-        var (letterRead, killed, coins, healthAtStart, healthAtLetter) = (false, 0, 0, 0f, 0f);
+        var (letterRead, killed, broken, coins, healthAtStart, healthAtLetter) = (false, 0, 0, 0, 0f, 0f);
         var last = "";
         Saved? home = null;
         var settle = -1;
@@ -298,7 +301,7 @@ public sealed class LevelRunTests(ITestOutputHelper output) : IDisposable
             if (scene != last)
             {
                 visits.Add(scene);
-                if (scene == level) (enemies, coins) = (Enemies(), GameManager.Coins);
+                if (scene == level) (enemies, cages, coins) = (Enemies(), Cages(), GameManager.Coins);
                 if (scene == SceneNames.House && visits.Count > 1) settle = 5;
                 last = scene;
             }
@@ -307,6 +310,7 @@ public sealed class LevelRunTests(ITestOutputHelper output) : IDisposable
             if (GameManager.Coins < coins) payments.Add(coins - GameManager.Coins);
             coins = GameManager.Coins;
             killed = enemies.Count(dead => dead());
+            broken = cages.Count(cage => cage.Golpes >= JaulaScript.HitsToBreak);
             if (_run.Scene.Find(HeroBuilder.HeroName)?.Get<PlayerWorldsScript>() is { } hero)
             {
                 if (healthAtStart == 0) healthAtStart = hero.Salud;
@@ -315,10 +319,11 @@ public sealed class LevelRunTests(ITestOutputHelper output) : IDisposable
         });
 
         // The level's difficulty, as the health the pilot lost in it.
-        output.WriteLine($"{level}: {killed} enemies killed, health {healthAtStart} -> {healthAtLetter}");
+        output.WriteLine($"{level}: {killed} enemies killed, {broken} cages broken, health {healthAtStart} -> {healthAtLetter}, weapons home {home?.Weapons}");
         Assert.Equal([SceneNames.House, level, SceneNames.House], visits);
         Assert.True(letterRead, "The letter was not read.");
         Assert.Equal(kills, killed);
+        Assert.Equal(cagesBroken, broken);
         Assert.True(healthAtLetter > 0, $"health {healthAtStart} at the start, {healthAtLetter} at the letter");
         Assert.NotNull(home);
         Assert.Equal((next, (LevelStage.FirstStart.X, LevelStage.FirstStart.Y)), (home.Level, home.Position));
@@ -341,6 +346,15 @@ public sealed class LevelRunTests(ITestOutputHelper output) : IDisposable
             else if (o.GetInChildren<SpiderEnemyScript>() is { } spider) dead.Add(() => spider.IsDead);
         }
         return dead;
+    }
+
+    /// <summary>The cages of the level's scene.</summary>
+    private List<JaulaScript> Cages()
+    {
+        var cages = new List<JaulaScript>();
+        foreach (var o in _run.Scene.Roots)
+            if (o.Get<JaulaScript>() is { } cage) cages.Add(cage);
+        return cages;
     }
 
     /// <summary>One bool of a small save file as it stands.</summary>
