@@ -188,11 +188,15 @@ public static class MechanismKinds
 
     // ---- cage and box ----
 
-    /// <summary>A solid cage tagged "Enemy", so that weapons and damaging boxes hit it; it stands still until it breaks.</summary>
+    /// <summary>
+    /// A solid cage tagged "Enemy", so that weapons and damaging boxes hit it; it stands still until it
+    /// breaks. It is on the ground layer, so that a hero standing on it can jump off it.
+    /// </summary>
     private static void BuildCage(SceneObject o)
     {
         var scene = o.Scene;
         o.Tag = CajaScript.EnemyTag;
+        o.Layer = CollisionLayers.Register(MapLoader.GroundLayer);
         o.Add(new PhysicsBody { Type = BodyType.Static });
         WorldParts.Solid(o, Vector2.One);
         WorldParts.Image(o, "world/cage/1", Vector2.One, order: ObjectOrder);
