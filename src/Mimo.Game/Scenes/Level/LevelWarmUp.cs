@@ -16,7 +16,7 @@ using Mimo.Game.Levels;
 namespace Mimo.Game.Scenes.Level;
 
 /// <summary>
-/// Rehearses the load of the level the house's door leads to, once per process, on a worker thread
+/// Rehearses the load of the level the house's door leads to, once per run, on a worker thread
 /// while the house runs, so that the first level of a run finds its code compiled and its reflection
 /// done. The level is built as its scene builder builds it, in an offstage scene of a runtime of its
 /// own (its own sprites, log and physics, no saves), its physics stepped and its drawing listed, and
@@ -33,8 +33,12 @@ public sealed class LevelWarmUp : IFrameService
     private static Task? _rehearsal;
     private bool _started;
 
-    /// <summary>The rehearsal of this process, or null before any has started.</summary>
+    /// <summary>The rehearsal of this run, or null before any has started.</summary>
     public static Task? Rehearsal => Volatile.Read(ref _rehearsal);
+
+    /// <summary>A new run may rehearse again (a cheap one: the code is compiled by now).</summary>
+    [RunReset]
+    internal static void ResetRun() => Volatile.Write(ref _rehearsal, null);
 
     public static void Register(Runtime runtime) => runtime.Services[typeof(LevelWarmUp)] = new LevelWarmUp();
 
@@ -45,7 +49,7 @@ public sealed class LevelWarmUp : IFrameService
         Start(GameManager.NombreScene ?? SceneNames.FirstLevel, runtime.Log);
     }
 
-    /// <summary>Rehearses a level on a worker, unless this process has rehearsed one already or the level has no map; the log hears how long it took.</summary>
+    /// <summary>Rehearses a level on a worker, unless this run has rehearsed one already or the level has no map; the log hears how long it took.</summary>
     public static Task Start(string level, Log log)
     {
         if (!SceneNames.IsLevel(level) || !File.Exists(LevelKinds.MapOf(level))) return Task.CompletedTask;
