@@ -5,6 +5,7 @@ using Mimo.Engine.Rendering;
 using Mimo.Engine.Storage;
 using Mimo.Game;
 using Mimo.Game.Core;
+using Mimo.Game.Scenes.Level;
 
 namespace Mimo.Benchmarks;
 
@@ -19,27 +20,42 @@ public static class LevelReport
 
     public static int Run()
     {
-        // A first round warms the code up (tiered compilation), so that no level pays for it; its first load is the run's very first.
+        var cold = FirstLoad();
+        // A first round warms the code up (tiered compilation), so that no level pays for it.
+        Measure(false);
+        return Measure(true) && cold ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The first level load of this process, as in the game: a second in the house, whose first frame
+    /// starts the rehearsal of the stored level on a worker, then the trip once the rehearsal is over
+    /// (the door's fade alone lasts longer). The debug log gives the phases of the load and first frame.
+    /// </summary>
+    private static bool FirstLoad()
+    {
         var dir = Directory.CreateTempSubdirectory("mimo-level-").FullName;
         try
         {
-            var runtime = Create(dir);
-            // As in the game: a second in the house first, then the first trip.
+            var log = new Log(LogLevel.Debug, console: false, keepInMemory: true);
+            var runtime = Create(dir, log);
             runtime.LoadSceneNow(Game.Scenes.SceneNames.House);
             var house = new RenderList();
             var houseRenderer = new SceneRenderer();
             for (var i = 0; i < HouseFrames; i++) HeadlessFrame.Run(runtime, houseRenderer, house);
-            Console.WriteLine($"First level load of a run, after the house (one-time costs: the map reader, the kinds' setters): {Time(runtime, Levels[0]):0} ms");
+            LevelWarmUp.Rehearsal?.Wait();
+            var load = Time(runtime, Levels[0]);
             var began = Stopwatch.GetTimestamp();
             HeadlessFrame.Run(runtime, new SceneRenderer(), new RenderList());
-            Console.WriteLine($"Its first frame (one-time costs: the level's scripts, physics, the render list): {Stopwatch.GetElapsedTime(began).TotalMilliseconds:0} ms");
+            var frame = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+            Console.WriteLine($"First level load of the process, after the house: {load:0.0} ms (budget 50 ms); its first frame: {frame:0.0} ms (budget 50 ms)");
+            foreach (var line in log.Lines)
+                if (line.StartsWith("Rehearsed", StringComparison.Ordinal) || line.StartsWith($"Scene '{Levels[0]}'", StringComparison.Ordinal)) Console.WriteLine("  " + line);
+            return load < 50 && frame < 50;
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
-        Measure(false);
-        return Measure(true) ? 0 : 1;
     }
 
     private static bool Measure(bool report)
@@ -85,10 +101,10 @@ public static class LevelReport
         return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
     }
 
-    private static Runtime Create(string dataDir)
+    private static Runtime Create(string dataDir, Log? log = null)
     {
         RunState.Reset();
-        return GameApp.Create(new DataFolder(dataDir), new Log(LogLevel.Warning, console: false, keepInMemory: true));
+        return GameApp.Create(new DataFolder(dataDir), log ?? new Log(LogLevel.Warning, console: false, keepInMemory: true));
     }
 
     /// <summary>Loads the level as the pet arrives from the house; false when the map was refused.</summary>

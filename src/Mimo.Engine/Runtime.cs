@@ -73,6 +73,13 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
 
     public bool HasScene(string name) => _builders.ContainsKey(name) || SceneFamily?.Invoke(name) is not null;
 
+    /// <summary>
+    /// A scene that is never current and never begun: objects are built in it and its physics steps,
+    /// but no step of its scripts ever runs (creation, start, frame, contact). On a runtime of its
+    /// own, a worker thread rehearses a level's load in one, so that the code is ready at the real load.
+    /// </summary>
+    public Scene CreateOffstage(string name) => new(this, name);
+
     /// <summary>Asks for a scene to be loaded at the end of this frame.</summary>
     public void LoadScene(string name) => _pendingScene = name;
 
@@ -84,17 +91,24 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
             Log.Error($"Scene '{name}' does not exist; staying in {Scene?.Name ?? "no scene"}.");
             return false;
         }
+        var times = LoadTimes.Start(Log, $"Scene '{name}'");
         Scene?.Unload();
-        var scene = new Scene(this, name);
+        times?.Mark("last scene unloaded");
+        var scene = new Scene(this, name) { LoadTimes = times };
         Scene = scene;
         build(scene);
+        times?.Mark("built");
         HandlerTable.PrepareFor(scene);
+        times?.Mark("message tables");
         scene.Begin();
+        times?.Mark("creation steps");
+        times?.Report(Log, "loaded");
         return true;
     }
 
     // A step that replaces the scene at once (LoadSceneNow) ends the old scene's frame there.
-    private void RunSteps(Scene scene)
+    // The phases of a scene's first frame are timed for the debug log (times is null on every other frame).
+    private void RunSteps(Scene scene, LoadTimes? times)
     {
         while (Clock.TakeFixedStep())
         {
@@ -103,19 +117,23 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
             scene.StepPhysics(Clock.FixedStep);
             if (Scene != scene) return;
         }
+        times?.Mark("fixed steps");
         scene.RunStartSteps();
         if (Scene != scene) return;
         scene.Events.Process(Input);
         if (Scene != scene) return;
         scene.RunStartSteps();
         if (Scene != scene) return;
+        times?.Mark("start steps");
         scene.RunFrameSteps();
         if (Scene != scene) return;
+        times?.Mark("frame steps");
         scene.Routines.ResumeDue();
         if (Scene != scene) return;
         scene.AdvanceAnimators(Clock.DeltaTime, Clock.RealDeltaTime);
         if (Scene != scene) return;
         scene.ProcessRemovals();
+        times?.Mark("routines, animators, removals");
     }
 
     public void Resize(int width, int height)
@@ -129,12 +147,16 @@ public sealed class Runtime(DataFolder data, Log log, SpriteCatalog sprites)
     public void Frame(float realSeconds)
     {
         var scene = Scene ?? throw new InvalidOperationException("No scene is loaded.");
+        var firstFrame = scene.LoadTimes;
+        scene.LoadTimes = null;
+        firstFrame?.Restart();
         Clock.Advance(realSeconds);
         Replay?.BeginFrame(this);
         Input.BeginFrame();
         Recorder?.Capture(this);
-        RunSteps(scene);
+        RunSteps(scene, firstFrame);
         Input.EndFrame();
+        firstFrame?.Report(Log, "ran its first frame");
         if (_pendingScene is { } next)
         {
             _pendingScene = null;

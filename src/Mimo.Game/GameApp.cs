@@ -26,7 +26,7 @@ public static class GameApp
         runtime.Audio.Volume = settings.Volume;
         AdServices.Register(runtime);
         SceneCatalog.RegisterAll(runtime);
-        LevelWarmUp.Start();
+        LevelWarmUp.Register(runtime);
         return runtime;
     }
 }

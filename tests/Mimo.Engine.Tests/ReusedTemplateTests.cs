@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mimo.Engine.Animation;
 using Mimo.Engine.Audio;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
@@ -141,6 +142,35 @@ public sealed class ReusedTemplateTests : IDisposable
         }
         for (var i = 0; i < 3; i++) ShootAndWait();
         Assert.Equal(0, Allocations.Of(ShootAndWait, 20));
+    }
+
+    [Fact]
+    public void ACopysAnimatorStartsEachLifeWithTheTriggersAndBoolsItWasBuiltWith()
+    {
+        var controller = new AnimatorController("Flight").State("Fly", new AnimationClip("Fly", 1f, loop: true));
+        var shot = new Template("Animated", o =>
+        {
+            o.Add(new OneShot(null));
+            o.Add(new Animator(controller)).SetBool("Lit", true);
+        }) { Reused = true };
+        Animator Life()
+        {
+            var animator = Shoot(Vector2.Zero, shot).Get<Animator>()!;
+            animator.SetTrigger("Hit");
+            animator.SetBool("Lit", false);
+            animator.SetBool("Hurt", true);
+            _world.Frames((int)(Lifetime / TestWorld.Dt) + 3);
+            return animator;
+        }
+
+        var first = Life();
+        var second = Shoot(Vector2.Zero, shot).Get<Animator>()!;
+        Assert.Same(first, second);
+        Assert.False(second.IsTriggerSet("Hit"));
+        Assert.True(second.GetBool("Lit"));
+        Assert.False(second.GetBool("Hurt"));
+        _world.Frames((int)(Lifetime / TestWorld.Dt) + 3);
+        Assert.Equal(0, Allocations.Of(() => Life(), 20));
     }
 
     private SceneObject Shoot(Vector2 at, Template? template = null)

@@ -51,7 +51,7 @@ public sealed class RunStateTests
         }
     }
 
-    private static List<FieldInfo> ClassWideFields(Assembly game)
+    internal static List<FieldInfo> ClassWideFields(Assembly game)
     {
         var fields = new List<FieldInfo>();
         foreach (var type in game.GetTypes())

@@ -10,8 +10,9 @@ namespace Mimo.Engine.Animation;
 public sealed class Animator : Component
 {
     // Room for a few triggers from the start: the first one is often set long after the scene is built.
-    private readonly HashSet<string> _triggers = new(4, StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    // Internal, so that a reused copy keeps its own two collections from life to life (see Restored).
+    internal HashSet<string> Triggers = new(4, StringComparer.Ordinal);
+    internal Dictionary<string, bool> Bools = new(StringComparer.Ordinal);
     private AnimatorState? _state;
     private float _time;
     private bool _fromStart;
@@ -31,19 +32,38 @@ public sealed class Animator : Component
 
     public float StateTime => _time;
 
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name) => Triggers.Add(name);
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
+    public void ResetTrigger(string name) => Triggers.Remove(name);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public bool IsTriggerSet(string name) => Triggers.Contains(name);
 
-    public void SetBool(string name, bool value) => _bools[name] = value;
+    public void SetBool(string name, bool value) => Bools[name] = value;
 
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+    public bool GetBool(string name) => Bools.TryGetValue(name, out var v) && v;
 
     internal override void OnAttached()
     {
         if (Controller.DefaultState is { } state) Enter(state);
+    }
+
+    // The snapshot holds the triggers and bools as built, in collections of its own.
+    internal override Component Snapshot()
+    {
+        var snapshot = (Animator)base.Snapshot();
+        snapshot.Triggers = new HashSet<string>(Triggers, StringComparer.Ordinal);
+        snapshot.Bools = new Dictionary<string, bool>(Bools, StringComparer.Ordinal);
+        return snapshot;
+    }
+
+    // A new life starts with the triggers and bools of the copy as built, refilled into its own collections.
+    internal override void Restored(Component snapshot)
+    {
+        var built = (Animator)snapshot;
+        Triggers.Clear();
+        foreach (var trigger in built.Triggers) Triggers.Add(trigger);
+        Bools.Clear();
+        foreach (var (name, value) in built.Bools) Bools[name] = value;
     }
 
     /// <summary>Jumps to a state and shows its first frame.</summary>
@@ -147,7 +167,7 @@ public sealed class Animator : Component
                 if (t.From is null && t.To == _state.Name && !HasTrigger(t.Conditions)) continue;
                 if (!Holds(t.Conditions)) continue;
                 foreach (var c in t.Conditions)
-                    if (c.Kind == ConditionKind.Trigger) _triggers.Remove(c.Parameter);
+                    if (c.Kind == ConditionKind.Trigger) Triggers.Remove(c.Parameter);
                 Enter(t.To);
                 Apply();
                 return;
@@ -168,7 +188,7 @@ public sealed class Animator : Component
         {
             var holds = c.Kind switch
             {
-                ConditionKind.Trigger => _triggers.Contains(c.Parameter),
+                ConditionKind.Trigger => Triggers.Contains(c.Parameter),
                 ConditionKind.IsTrue => GetBool(c.Parameter),
                 _ => !GetBool(c.Parameter),
             };

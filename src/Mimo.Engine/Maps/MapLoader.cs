@@ -67,12 +67,6 @@ public sealed class MapLoader(ObjectKinds kinds, Log log)
 
     public ObjectKinds Kinds { get; } = kinds;
 
-    /// <summary>
-    /// Reads a map and lets it go. It touches nothing shared, so a worker thread can run it ahead of a
-    /// level's first load, which then finds the reader's code (the JSON context, the parsing) ready.
-    /// </summary>
-    public static void Prepare(string path) => MapReader.Read(path, []);
-
     /// <summary>Reads and checks a map without building it (tools and tests); the map is null when the file is unreadable.</summary>
     public IReadOnlyList<MapProblem> Check(string path, out TileMap? map)
     {

@@ -26,5 +26,14 @@ public abstract class Component
     /// <summary>Runs once the component has its owner.</summary>
     internal virtual void OnAttached() { }
 
+    /// <summary>
+    /// How a reused copy's component stood as built, for its record: a shallow copy. A component
+    /// whose collections change in a life gives the snapshot collections of its own.
+    /// </summary>
+    internal virtual Component Snapshot() => (Component)MemberwiseClone();
+
+    /// <summary>After a reused copy's component took its snapshot's fields again: what the copier leaves alone (its engine fields) is put back here.</summary>
+    internal virtual void Restored(Component snapshot) { }
+
     protected virtual void OnEnabledChanged() { }
 }

@@ -118,7 +118,7 @@ internal sealed class CopyRecord
             (_name, _tag, _layer, _active) = (obj.Name, obj.Tag, obj.Layer, obj.ActiveSelf);
             (_position, _scale, _rotation) = (obj.LocalPosition, obj.LocalScale, obj.LocalRotation);
             Components = new Component[obj.Components.Count];
-            for (var i = 0; i < Components.Length; i++) Components[i] = FieldCopier.Snapshot(obj.Components[i]);
+            for (var i = 0; i < Components.Length; i++) Components[i] = obj.Components[i].Snapshot();
         }
 
         public SceneObject Object { get; }
@@ -150,13 +150,12 @@ internal sealed class CopyRecord
 internal static class FieldCopier
 {
     private static readonly ConcurrentDictionary<Type, Action<Component, Component>> Copiers = new();
-    private static readonly Func<object, object> Clone =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
-    public static Component Snapshot(Component component) => (Component)Clone(component);
-
-    public static void Restore(Component live, Component snapshot) =>
+    public static void Restore(Component live, Component snapshot)
+    {
         Copiers.GetOrAdd(live.GetType(), static t => Build(t))(live, snapshot);
+        live.Restored(snapshot);
+    }
 
     private static Action<Component, Component> Build(Type type)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mimo.Engine.Animation;
 using Mimo.Engine.Audio;
+using Mimo.Engine.Diagnostics;
 using Mimo.Engine.Physics;
 using Mimo.Engine.Rendering;
 using Mimo.Engine.Routines;
@@ -52,9 +53,12 @@ public sealed class Scene
     public IReadOnlyList<Script> Scripts => _scripts;
 
     /// <summary>The scene's physics, made when first asked for (the first body or shape added).</summary>
-    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    public PhysicsWorld Physics => _physics ??= MakePhysics();
 
     public bool HasPhysics => _physics is not null;
+
+    /// <summary>The timeline of this scene's load and first frame for the debug log; null once its first frame ran, or when the log leaves debug lines out.</summary>
+    public LoadTimes? LoadTimes { get; internal set; }
 
     /// <summary>Set once the scene has ended; reports and steps still under way stop.</summary>
     public bool IsUnloaded { get; private set; }
@@ -68,6 +72,14 @@ public sealed class Scene
     }
 
     internal int NextSerial() => _serial++;
+
+    private PhysicsWorld MakePhysics()
+    {
+        LoadTimes?.Mark("until the physics world");
+        var world = new PhysicsWorld(this);
+        LoadTimes?.Mark("physics world");
+        return world;
+    }
 
     internal SceneObject CreateDetached(string name, SceneObject? parent)
     {
@@ -320,6 +332,13 @@ public sealed class Scene
 
     /// <summary>The physics world's fixed step, when the scene has physics.</summary>
     internal void StepPhysics(float seconds) => _physics?.Step(seconds);
+
+    /// <summary>Steps the physics of a scene made by <see cref="Runtime.CreateOffstage"/>: its scripts were never created, so nothing is reported to them.</summary>
+    public void StepOffstage(float seconds)
+    {
+        if (_begun) throw new InvalidOperationException($"{Name} is a running scene; only an offstage scene is stepped by hand.");
+        StepPhysics(seconds);
+    }
 
     internal void RunFrameSteps()
     {

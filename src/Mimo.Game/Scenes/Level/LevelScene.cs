@@ -31,12 +31,15 @@ public static class LevelScene
 
     public static Action<Scene> For(string name) => scene => Build(scene, name);
 
-    private static void Build(Scene scene, string name)
+    internal static void Build(Scene scene, string name)
     {
         var kit = SceneKit.Build(scene);
+        scene.LoadTimes?.Mark("scene kit");
         var level = new LevelParts(kit, name);
         var loader = LevelKinds.Loader(scene.Runtime, LevelKinds.Create(level));
+        scene.LoadTimes?.Mark("object kinds");
         var problems = loader.Check(LevelKinds.MapOf(name), out var map);
+        scene.LoadTimes?.Mark("map read and checked");
         if (problems.Count > 0 || map is null)
         {
             foreach (var p in problems) scene.Runtime.Log.Error(p.ToString());
@@ -66,9 +69,11 @@ public static class LevelScene
         scene.Camera.HalfHeight = ViewHalfHeight;
         scene.Camera.Background = new Color(0.62f, 0.82f, 0.95f);
         LevelBackdrop.Build(scene, map, ViewHalfHeight);
+        scene.LoadTimes?.Mark("backdrop");
 
         var start = Start(map);
         level.Hero = HeroBuilder.Build(scene, start);
+        scene.LoadTimes?.Mark("hero");
         var hero = level.Hero.Player;
         hero.GameManager = kit.GameState;
         kit.GameManager.PlayerWorld = level.Hero.Root;
@@ -88,8 +93,10 @@ public static class LevelScene
         level.FaderWorld = scene.Create(FaderWorldName);
         hero.SceneFaderWorld = level.FaderWorld;
         MiniGameUnlock.OnEntering(scene, level.Name);
+        scene.LoadTimes?.Mark("camera, controls, HUD");
 
         level.Finish(loader.Build(scene, map));
+        scene.LoadTimes?.Mark("map objects");
         kit.AddKeys(new LevelKeys
         {
             Panels = level.Hud.Panels,
