@@ -27,9 +27,9 @@ public static class LevelReport
     }
 
     /// <summary>
-    /// The first level load of this process, as in the game: a second in the house, whose first frame
-    /// starts the rehearsal of the stored level on a worker, then the trip once the rehearsal is over
-    /// (the door's fade alone lasts longer). The debug log gives the phases of the load and first frame.
+    /// The first level load of this process, as in the game: a second in the house, then the door's
+    /// fade, which starts the rehearsal of the level on a worker, then the trip once the rehearsal is
+    /// over (the fade alone lasts longer). The debug log gives the phases of the load and first frame.
     /// </summary>
     private static bool FirstLoad()
     {
@@ -42,7 +42,8 @@ public static class LevelReport
             var house = new RenderList();
             var houseRenderer = new SceneRenderer();
             for (var i = 0; i < HouseFrames; i++) HeadlessFrame.Run(runtime, houseRenderer, house);
-            LevelWarmUp.Rehearsal?.Wait();
+            LevelWarmUp.Start(Levels[0], log);
+            LevelWarmUp.Finish();
             var load = Time(runtime, Levels[0]);
             var began = Stopwatch.GetTimestamp();
             HeadlessFrame.Run(runtime, new SceneRenderer(), new RenderList());

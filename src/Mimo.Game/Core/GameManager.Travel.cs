@@ -22,8 +22,12 @@ public partial class GameManager
         StartRoutine(TiempoFadeParaWorldMiniJuego(), nameof(TiempoFadeParaWorldMiniJuego));
     }
 
+    /// <summary>The fade toward a level has begun (the door, or the first run's trip by itself).</summary>
+    public bool LeavingForLevel { get; private set; }
+
     public IEnumerator<Wait> TiempoFadeParaWorld()
     {
+        LeavingForLevel = true;
         yield return Wait.Seconds(FadeSeconds);
         Leave(NombreScene);
     }

@@ -29,7 +29,12 @@ public static class LevelScene
 
     public const string FaderWorldName = "SceneFaderWorld";
 
-    public static Action<Scene> For(string name) => scene => Build(scene, name);
+    /// <summary>The game's build of a level: a rehearsal of it still running on a worker is let finish first.</summary>
+    public static Action<Scene> For(string name) => scene =>
+    {
+        LevelWarmUp.Finish();
+        Build(scene, name);
+    };
 
     internal static void Build(Scene scene, string name)
     {

@@ -21,7 +21,9 @@ namespace Mimo.Game.Scenes.Level;
 /// done. The level is built as its scene builder builds it, in an offstage scene of a runtime of its
 /// own (its own sprites, log and physics, no saves), its physics stepped and its drawing listed, and
 /// the code of its scripts compiled. No script step of an offstage scene ever runs, so nothing of the
-/// game is touched. It starts after the first frame, when the saves have named the stored level.
+/// game is touched. It starts when the house begins its fade toward the level (the door, or the first
+/// run's trip by itself), which lasts longer than the rehearsal, so that a house never visited for
+/// a level pays nothing for it.
 /// </summary>
 public sealed class LevelWarmUp : IFrameService
 {
@@ -31,7 +33,6 @@ public sealed class LevelWarmUp : IFrameService
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
     private static Task? _rehearsal;
-    private bool _started;
 
     /// <summary>The rehearsal of this run, or null before any has started.</summary>
     public static Task? Rehearsal => Volatile.Read(ref _rehearsal);
@@ -44,10 +45,12 @@ public sealed class LevelWarmUp : IFrameService
 
     public void OnFrame(Runtime runtime)
     {
-        if (_started) return;
-        _started = true;
-        Start(GameManager.NombreScene ?? SceneNames.FirstLevel, runtime.Log);
+        if (Rehearsal is null && GameManager.gameManager is { LeavingForLevel: true })
+            Start(GameManager.NombreScene ?? SceneNames.FirstLevel, runtime.Log);
     }
+
+    /// <summary>Waits for a rehearsal still running, so that the real load never builds a level beside it.</summary>
+    public static void Finish() => ((IAsyncResult?)Rehearsal)?.AsyncWaitHandle.WaitOne();
 
     /// <summary>Rehearses a level on a worker, unless this run has rehearsed one already or the level has no map; the log hears how long it took.</summary>
     public static Task Start(string level, Log log)
@@ -56,7 +59,16 @@ public sealed class LevelWarmUp : IFrameService
         var task = new Task(() =>
         {
             var began = Stopwatch.GetTimestamp();
-            Rehearse(level);
+            try
+            {
+                Rehearse(level);
+            }
+            catch (Exception e)
+            {
+                // Only time is lost: the real load compiles what the rehearsal did not.
+                log.Warning($"The rehearsal of {level} failed: {e.Message}");
+                return;
+            }
             if (log.IsDebugEnabled) log.Debug($"Rehearsed the load of {level} on a worker in {Stopwatch.GetElapsedTime(began).TotalMilliseconds:0} ms.");
         });
         if (Interlocked.CompareExchange(ref _rehearsal, task, null) is { } running) return running;
