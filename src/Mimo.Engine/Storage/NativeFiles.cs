@@ -25,7 +25,9 @@ internal static class NativeFiles
         [FieldOffset(28)] public ushort Mode;
     }
 
-    [DllImport("libc", EntryPoint = "statx")]
+    private const int NoSuchEntry = 2, NotAFolder = 20; // ENOENT, ENOTDIR
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int StatxCall(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, out Statx buffer);
 
     [DllImport("libc", EntryPoint = "open")]
@@ -37,9 +39,18 @@ internal static class NativeFiles
     [DllImport("libc", EntryPoint = "close")]
     private static extern int Close(int descriptor);
 
-    /// <summary>The file-type bits of the entry itself (a link is not followed); null when it cannot be examined.</summary>
+    /// <summary>
+    /// The file-type bits of the entry itself (a link is not followed); <see cref="Nothing"/> when
+    /// there is no entry at the path (told by the call itself, so a file made just after still counts
+    /// as absent); null when it cannot be examined.
+    /// </summary>
     public static ushort? EntryType(string path) =>
-        StatxCall(AtCurrentFolder, path, AtNoFollow, StatxType, out var s) == 0 ? (ushort)(s.Mode & TypeMask) : null;
+        StatxCall(AtCurrentFolder, path, AtNoFollow, StatxType, out var s) == 0 ? (ushort)(s.Mode & TypeMask)
+        : Marshal.GetLastPInvokeError() is NoSuchEntry or NotAFolder ? Nothing
+        : null;
+
+    /// <summary>What <see cref="EntryType"/> gives for a path with nothing at it.</summary>
+    public const ushort Nothing = 0;
 
     /// <summary>The file-type bits of what a link finally points to; null when it points to nothing.</summary>
     public static ushort? TargetType(string path) =>

@@ -56,7 +56,8 @@ public static class RegularFile
     {
         if (!OperatingSystem.IsLinux())
             return Directory.Exists(path) ? "it is a folder" : File.Exists(path) ? null : "";
-        if (NativeFiles.EntryType(path) is not { } entry) return Path.Exists(path) ? "it cannot be examined" : "";
+        if (NativeFiles.EntryType(path) is not { } entry) return "it cannot be examined";
+        if (entry == NativeFiles.Nothing) return "";
         if (entry == NativeFiles.TypeRegular) return null;
         if (entry != NativeFiles.TypeLink) return $"it is {NativeFiles.Describe(entry)}";
         return NativeFiles.TargetType(path) switch
