@@ -341,5 +341,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                   + $"{renderer.Store.Count} sprites held in {renderer.TextureBytes / (1024 * 1024.0):0.#} MiB of textures; "
                   + $"{_loader.Painted} painted, {_loader.FromCache} from the cache; "
                   + $"managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024.0):0.#} MiB committed.");
+        if (_log.IsDebugEnabled)
+            _log.Debug($"Managed heap: {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024.0):0.#} MiB live after {GC.CollectionCount(0)} collections "
+                       + $"({GC.CollectionCount(2)} full, {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused), {GC.GetTotalAllocatedBytes() / (1024 * 1024.0):0.#} MiB allocated in all; "
+                       + $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms.");
     }
 }

@@ -57,7 +57,7 @@ public sealed class GameSession : IDisposable
         var runtime = GameApp.Create(data, log, settingsPath);
         runtime.Resize(width, height);
         if (silent) return new GameSession(runtime, AudioOutput.Silent(log));
-        var output = AudioOutput.Create(log);
+        var output = AudioOutput.Create(log, SoundBook.Tunes);
         // The sounds are synthesised on a worker thread while the window opens, not at their first play.
         _ = output.Prepare(SoundBook.All);
         return new GameSession(runtime, output);

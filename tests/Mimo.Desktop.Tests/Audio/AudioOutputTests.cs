@@ -95,6 +95,26 @@ public sealed class AudioOutputTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [OpenAlFact]
+    public void A_tune_is_made_off_the_game_thread_when_its_scene_comes_and_let_go_when_a_scene_without_it_comes()
+    {
+        var tune = AudioWorld.Tone("tune", 1f, 262);
+        var world = new AudioWorld(("Music", tune, true), ("Pop", Short, false));
+        using var output = AudioOutput.Create(world.Log, [tune]);
+        world.Frame(output);
+        // The one-shot plays at once; the tune's source waits for its sound, made on a worker.
+        Assert.Equal(SoundState.Playing, output.InstanceState(world.Source("Pop")));
+        Assert.Null(output.InstanceState(world.Source("Music")));
+        var started = WaitUntil(() => world.Frame(output), () => output.InstanceState(world.Source("Music")) == SoundState.Playing, seconds: 3);
+        Assert.True(started, "The tune never started.");
+        Assert.Equal(1, output.TunesHeld);
+
+        world.Runtime.LoadSceneNow("Empty");
+        world.Frame(output);
+        Assert.Equal(0, output.TunesHeld);
+        Assert.False(output.IsSilent);
+    }
+
     [Fact]
     public void The_silent_output_keeps_the_timing_of_one_shots_and_the_pause()
     {
