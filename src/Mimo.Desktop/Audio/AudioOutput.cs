@@ -17,7 +17,9 @@ namespace Mimo.Desktop.Audio;
 /// every voice and lets them go on together.
 /// <para>
 /// Tunes (music, megabytes each) are made on a worker thread when a scene holds a source of them, and
-/// let go when a new scene holds none: a source of a tune being made starts once it is ready.
+/// let go when a new scene holds none: a source of a tune being made starts once it is ready. A host
+/// that draws can have a new scene's tunes wait until its first frame is on screen
+/// (<see cref="SceneShown"/>), so that their synthesis does not add to the scene's own load.
 /// </para>
 /// <para>
 /// The device opens at the first update, so the output can be made before or after MonoGame's
@@ -36,8 +38,11 @@ public sealed class AudioOutput : IDisposable
     private readonly Log _log;
     private readonly ConcurrentDictionary<SoundClip, ClipSound> _sounds = [];
     private readonly HashSet<SoundClip> _tunes;
-    /// <summary>Tunes being made on workers (game thread only).</summary>
-    private readonly Dictionary<SoundClip, Task<ClipSound>> _making = [];
+    /// <summary>Tunes being made on workers; locked, as the first scene's are asked for on a worker.</summary>
+    private readonly Dictionary<SoundClip, Task<ClipSound?>> _making = [];
+    private readonly bool _tunesWaitForScreen;
+    /// <summary>The scene's tunes are not started yet: its first frame is not on screen.</summary>
+    private bool _tunesHeld;
     private readonly List<SoundClip> _unused = [];
     private readonly Lock _opening = new();
     /// <summary>Voices made with the output, so that the first sounds of a scene allocate nothing on the game thread.</summary>
@@ -49,23 +54,24 @@ public sealed class AudioOutput : IDisposable
     private volatile Device _device;
     private Scene? _scene;
     private int _frame;
-    /// <summary>The update from which the scene's tunes are made.</summary>
-    private int _tunesFrom;
     private bool _reportedPlayLimit;
 
-    private AudioOutput(Log log, bool silent, IEnumerable<SoundClip> tunes)
+    private AudioOutput(Log log, bool silent, IEnumerable<SoundClip> tunes, bool tunesWaitForScreen)
     {
         _log = log;
         _tunes = [.. tunes];
+        _tunesWaitForScreen = tunesWaitForScreen;
         _device = silent ? Device.Silent : Device.Unopened;
         for (var i = 0; i < ReadyVoices; i++) _spareVoices.Push(new Voice());
     }
 
     /// <summary>An output that plays through the sound device, opened at the first update; the tunes are made on demand.</summary>
-    public static AudioOutput Create(Log log, IEnumerable<SoundClip>? tunes = null) => new(log, silent: false, tunes ?? []);
+    /// <param name="tunesWaitForScreen">A new scene's tunes are made once <see cref="SceneShown"/> is called.</param>
+    public static AudioOutput Create(Log log, IEnumerable<SoundClip>? tunes = null, bool tunesWaitForScreen = false) =>
+        new(log, silent: false, tunes ?? [], tunesWaitForScreen);
 
     /// <summary>An output that never touches a device (headless runs).</summary>
-    public static AudioOutput Silent(Log log) => new(log, silent: true, []);
+    public static AudioOutput Silent(Log log) => new(log, silent: true, [], tunesWaitForScreen: false);
 
     /// <summary>True once the output runs without sound: made silent, or no device could be used.</summary>
     public bool IsSilent => _device == Device.Silent;
@@ -129,9 +135,9 @@ public sealed class AudioOutput : IDisposable
                 ReleaseAll();
                 _scene = scene;
                 if (_device == Device.Open) LetGoOfTunesNotIn(scene);
-                _tunesFrom = _frame + 1;
+                _tunesHeld = _tunesWaitForScreen;
+                if (!_tunesHeld) MakeTunesOf(scene);
             }
-            if (_frame == _tunesFrom && _device == Device.Open) MakeTunesOf(scene);
             if (scene is not null)
             {
                 var sources = scene.AudioSources;
@@ -253,7 +259,7 @@ public sealed class AudioOutput : IDisposable
         if (_device == Device.Open && _tunes.Contains(clip))
         {
             // A tune still being made: the voice starts once it is ready.
-            sound = TuneSound(clip);
+            sound = TuneSound(clip, start: !_tunesHeld);
             if (sound is null) return;
         }
         voice.Started = true;
@@ -295,21 +301,26 @@ public sealed class AudioOutput : IDisposable
     private void LetGoOfTunesNotIn(Scene? scene)
     {
         foreach (var tune in _tunes)
-            if ((_sounds.ContainsKey(tune) || _making.ContainsKey(tune)) && !Holds(scene, tune)) _unused.Add(tune);
+            if (!Holds(scene, tune)) _unused.Add(tune);
         foreach (var tune in _unused) LetGoOfTune(tune);
         _unused.Clear();
     }
 
-    /// <summary>
-    /// Starts making the tunes a scene holds, one update after it came: its first frame loads its art
-    /// first, so that the two loads' buffers are not held at once.
-    /// </summary>
-    private void MakeTunesOf(Scene? scene)
+    /// <summary>The current scene's first frame is on screen, its art loaded: its tunes are made now.</summary>
+    public void SceneShown()
     {
-        if (scene is null) return;
+        if (!_tunesHeld) return;
+        _tunesHeld = false;
+        MakeTunesOf(_scene);
+    }
+
+    /// <summary>Starts making the tunes a scene holds on workers; safe on any thread (the first scene's are asked for as it loads).</summary>
+    public void MakeTunesOf(Scene? scene)
+    {
+        if (scene is null || _device == Device.Silent) return;
         var sources = scene.AudioSources;
         for (var i = 0; i < sources.Count; i++)
-            if (sources[i].Clip is { } clip && _tunes.Contains(clip)) TuneSound(clip);
+            if (sources[i].Clip is { } clip && _tunes.Contains(clip)) TuneSound(clip, start: true);
     }
 
     private static bool Holds(Scene? scene, SoundClip clip)
@@ -321,35 +332,45 @@ public sealed class AudioOutput : IDisposable
         return false;
     }
 
-    /// <summary>A tune's sound when it is ready; otherwise null, and it is being made on a worker.</summary>
-    private ClipSound? TuneSound(SoundClip tune)
+    /// <summary>A tune's sound when it is ready; otherwise null, and it is being made on a worker (or will be, once started).</summary>
+    private ClipSound? TuneSound(SoundClip tune, bool start)
     {
         if (_sounds.TryGetValue(tune, out var sound)) return sound;
-        if (!_making.TryGetValue(tune, out var making))
+        lock (_making)
         {
-            if (_frame < _tunesFrom) return null;
-            _making[tune] = Task.Run(() =>
+            if (!_making.TryGetValue(tune, out var making))
             {
-                var watch = System.Diagnostics.Stopwatch.StartNew();
-                var made = SoundFor(tune);
-                CollectSynthesisGarbage();
-                if (_log.IsDebugEnabled) _log.Debug($"Audio: made the tune {tune.Name} in {watch.ElapsedMilliseconds} ms.");
-                return made;
-            });
-            return null;
+                if (start) _making[tune] = Task.Run(() => MakeTune(tune));
+                return null;
+            }
+            if (!making.IsCompleted) return null;
+            _making.Remove(tune);
+            return making.GetAwaiter().GetResult(); // a device failure on the worker surfaces here, in the update
         }
-        if (!making.IsCompleted) return null;
-        _making.Remove(tune);
-        return making.GetAwaiter().GetResult(); // a device failure on the worker surfaces here, in the update
+    }
+
+    /// <summary>The tune's sound; null when no device could be opened.</summary>
+    private ClipSound? MakeTune(SoundClip tune)
+    {
+        OpenOnce();
+        if (_device != Device.Open) return null;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var made = SoundFor(tune);
+        CollectSynthesisGarbage();
+        if (_log.IsDebugEnabled) _log.Debug($"Audio: made the tune {tune.Name} in {watch.ElapsedMilliseconds} ms.");
+        return made;
     }
 
     /// <summary>Frees a tune's sound; one still being made is freed at a later scene change, once it is ready.</summary>
     private void LetGoOfTune(SoundClip tune)
     {
-        if (_making.TryGetValue(tune, out var making))
+        lock (_making)
         {
-            if (!making.IsCompleted) return;
-            _making.Remove(tune);
+            if (_making.TryGetValue(tune, out var making))
+            {
+                if (!making.IsCompleted) return;
+                _making.Remove(tune);
+            }
         }
         if (_sounds.TryRemove(tune, out var held)) held.DisposeQuietly();
     }

@@ -115,6 +115,24 @@ public sealed class AudioOutputTests
         Assert.False(output.IsSilent);
     }
 
+    [OpenAlFact]
+    public void A_host_that_draws_has_a_new_scenes_tune_made_once_the_scene_is_shown()
+    {
+        var tune = AudioWorld.Tone("shown tune", 1f, 294);
+        var world = new AudioWorld(("Music", tune, true));
+        using var output = AudioOutput.Create(world.Log, [tune], tunesWaitForScreen: true);
+        for (var i = 0; i < 20; i++)
+        {
+            world.Frame(output);
+            Thread.Sleep(5);
+        }
+        Assert.Equal(0, output.TunesHeld);
+
+        output.SceneShown();
+        var started = WaitUntil(() => world.Frame(output), () => output.InstanceState(world.Source("Music")) == SoundState.Playing, seconds: 3);
+        Assert.True(started, "The tune never started after the scene was shown.");
+    }
+
     [Fact]
     public void The_silent_output_keeps_the_timing_of_one_shots_and_the_pause()
     {
