@@ -23,11 +23,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>Unchanged frames in a row that are not drawn again, at most.</summary>
     private const int MaxFramesKept = 29;
+    /// <summary>
+    /// Frames drawn after a scene load before its music is made: the graphics device deletes the
+    /// textures let go at the first frame a frame or two later, at its presents.
+    /// </summary>
+    private const int DrawsBeforeMusic = 3;
     /// <summary>Frames after a fullscreen toggle during which the back buffer follows the window's real size.</summary>
     private const int FitFramesAfterToggle = 60;
 
     private readonly GraphicsDeviceManager _graphics;
-    private readonly GameSession _session;
+    private readonly Task<GameSession> _making;
+    /// <summary>The game, put together on a worker while the window opens; there from <see cref="Initialize"/> on.</summary>
+    private GameSession _session = null!;
     private readonly HostOptions _options;
     private readonly Log _log;
     private readonly SpriteLoader _loader;
@@ -48,6 +55,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _fitFrames;
     private bool _finishing;
     private bool _firstDrawn;
+    /// <summary>Frames drawn since a scene was loaded, until its music is made; -1 after.</summary>
+    private int _drawsSinceLoad = -1;
     private volatile bool _stopRequested;
     private Engine.Scenes.Scene? _scene;
     private Engine.Rendering.RenderList? _list;
@@ -55,10 +64,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _keptInARow;
     private readonly System.Diagnostics.Stopwatch _steadyClock = new();
 
-    public DesktopGame(GameSession session, HostOptions options, Log log, SpriteLoader loader,
+    public DesktopGame(Task<GameSession> making, HostOptions options, Log log, SpriteLoader loader,
         Task<(float Scale, Sprite[] Sprites, PaintedSprite[] Painted)> early, byte[] fontData)
     {
-        _session = session;
+        _making = making;
         _options = options;
         _log = log;
         _loader = loader;
@@ -80,10 +89,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Mimo";
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += OnClientSizeChanged;
-        // Key events arrive as the window pumps them, before the next Update: a tap inside one frame is counted.
-        Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
-        Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
         // The click watch leaves SDL before SDL shuts down.
         Exiting += (_, _) =>
         {
@@ -114,6 +119,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Asks the loop to end at the next frame (Ctrl+C in the terminal).</summary>
     public void RequestStop() => _stopRequested = true;
 
+    /// <summary>Takes the game once it is put together, then follows the window's size and keys.</summary>
+    protected override void Initialize()
+    {
+        _session = _making.GetAwaiter().GetResult();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        // Key events arrive as the window pumps them, before the next Update: a tap inside one frame is counted.
+        Window.KeyDown += (_, e) => OnKey(e.Key, down: true);
+        Window.KeyUp += (_, e) => OnKey(e.Key, down: false);
+        base.Initialize();
+    }
+
     protected override void LoadContent()
     {
         WindowReady = true;
@@ -121,6 +137,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new GpuRenderer(GraphicsDevice, _loader, _fontData, _log);
         // The first scene is built on a worker while the window opens: it must be there before the first frame runs.
         _ = _early.GetAwaiter().GetResult();
+        if (_log.IsDebugEnabled) _log.Debug($"First scene's art ready after {StartupTimer.ElapsedMilliseconds} ms.");
         _renderer.Store.TakeEarly(_early);
         _clicks = MouseClicks.TryStart(_log);
         if (_options.Taps.Count > 0) _taps = SdlKeyTaps.TryCreate(Window.Handle, _log);
@@ -143,6 +160,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_stopRequested) Exit();
         // Catching up after a slow frame must not run past the asked frame count before it is drawn.
         if (_finishing) return;
+        if (_drawsSinceLoad >= DrawsBeforeMusic)
+        {
+            // A new scene is on screen and the old one's textures are deleted: the load's garbage (maps
+            // read, objects built, art read) is collected and its memory handed back, then the scene's
+            // music is made, so that the two loads never add up.
+            _drawsSinceLoad = -1;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            _session.SceneShown();
+        }
         var keys = Keyboard.GetState();
         if (keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11))
         {
@@ -176,10 +202,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _session.Step(seconds, paused);
         if (!ReferenceEquals(_session.Runtime.Scene, _scene))
         {
-            // A scene load: its frame is no steady frame, and the old scene's art goes after the new one's first frame.
+            // A scene load: its frame is no steady frame, and the old scene's art goes at the new one's first frame.
             _scene = _session.Runtime.Scene;
             _allocations.Loading();
             _renderer?.Store.SceneChanged();
+            _drawsSinceLoad = 0;
         }
         QueueTaps();
         if (_options.Frames is { } frames && _session.Frames >= frames) _finishing = true;
@@ -209,6 +236,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var renderer = _renderer!;
         var list = _list!;
         renderer.Draw(list);
+        if (_drawsSinceLoad >= 0) _drawsSinceLoad++;
         if (renderer.Store.LoadedLastFrame || renderer.MadeGlyphsLastFrame) _allocations.Loading();
         if (!_firstDrawn)
         {
@@ -341,5 +369,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                   + $"{renderer.Store.Count} sprites held in {renderer.TextureBytes / (1024 * 1024.0):0.#} MiB of textures; "
                   + $"{_loader.Painted} painted, {_loader.FromCache} from the cache; "
                   + $"managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024.0):0.#} MiB committed.");
+        if (_log.IsDebugEnabled)
+            _log.Debug($"Managed heap: {GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024.0):0.#} MiB live after {GC.CollectionCount(0)} collections "
+                       + $"({GC.CollectionCount(2)} full, {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused), {GC.GetTotalAllocatedBytes() / (1024 * 1024.0):0.#} MiB allocated in all; "
+                       + $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms.");
     }
 }

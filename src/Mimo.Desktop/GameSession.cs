@@ -57,8 +57,8 @@ public sealed class GameSession : IDisposable
         var runtime = GameApp.Create(data, log, settingsPath);
         runtime.Resize(width, height);
         if (silent) return new GameSession(runtime, AudioOutput.Silent(log));
-        var output = AudioOutput.Create(log);
-        // The sounds are synthesised on a worker thread while the window opens, not at their first play.
+        var output = AudioOutput.Create(log, SoundBook.Tunes, tunesWaitForScreen: true);
+        // The sound effects are synthesised on a worker thread while the window opens, not at their first play.
         _ = output.Prepare(SoundBook.All);
         return new GameSession(runtime, output);
     }
@@ -76,10 +76,15 @@ public sealed class GameSession : IDisposable
         else if (options.Record is not null) Runtime.StartRecording(Random.Shared.Next());
     }
 
+    /// <summary>Loads the first scene and starts making its music (on a worker, as the window opens).</summary>
     public void LoadFirstScene()
     {
         if (Runtime.LoadSceneNow(GameApp.FirstScene)) Runtime.Resize(Runtime.ScreenWidth, Runtime.ScreenHeight);
+        _sound.MakeTunesOf(Runtime.Scene);
     }
+
+    /// <summary>A new scene's first frame is on screen: its music is made now, not on top of the scene's load.</summary>
+    public void SceneShown() => _sound.SceneShown();
 
     /// <summary>
     /// Runs one frame of the game unless paused, then updates the sound. While paused (the window is

@@ -75,6 +75,7 @@ public static class Program
             logPath = Path.Combine(data.Path, LogFileName);
             OpenLogFile(log, logPath);
             log.Info($"Mimo starting; data folder {data.Path}.");
+            if (log.IsDebugEnabled) log.Debug($"Started {StartupTimer.ElapsedMilliseconds} ms after the process.");
             return options.Headless ? RunHeadless(options, replay, data, log, settingsPath) : RunWindow(options, replay, data, log, settingsPath);
         }
         catch (StartFailure failure)
@@ -265,29 +266,35 @@ public static class Program
         }
         if (log.IsDebugEnabled) log.Debug($"Texts use the font {fontPath}.");
 
-        using var session = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight, settingsPath);
-        session.Presses = options.Presses;
-        session.PrepareInput(options, replay);
-        session.Runtime.Browser = new DesktopBrowser(log);
         var loader = new SpriteLoader(ArtBook.Paint, new SpriteCache(SpriteCache.DefaultFolder(), ArtBook.Version, log), log);
-        // The first scene is built, and its art painted (or read from the cache), on workers while this
-        // thread opens the window and its graphics device; the window waits for both before its first frame.
-        var early = Task.Run(() =>
+        // The game is put together, its first scene built and that scene's art painted (or read from the
+        // cache) on workers while this thread opens the window and its graphics device; the window waits
+        // for them before its first frame.
+        var making = Task.Run(() =>
         {
-            session.LoadFirstScene();
+            var made = GameSession.Create(data, log, silent: false, DesktopGame.StartWidth, DesktopGame.StartHeight, settingsPath);
+            made.Presses = options.Presses;
+            made.PrepareInput(options, replay);
+            made.Runtime.Browser = new DesktopBrowser(log);
+            made.LoadFirstScene();
             if (log.IsDebugEnabled) log.Debug($"First scene loaded after {StartupTimer.ElapsedMilliseconds} ms.");
-            var first = session.Build(DesktopGame.StartWidth, DesktopGame.StartHeight);
-            return SpriteStore.PaintEarly(loader, SpritesOf(first), SpriteStore.ScaleOf(DesktopGame.StartWidth, DesktopGame.StartHeight));
+            return made;
         });
+        var early = making.ContinueWith(made =>
+        {
+            var first = made.Result.Build(DesktopGame.StartWidth, DesktopGame.StartHeight);
+            return SpriteStore.PaintEarly(loader, SpritesOf(first), SpriteStore.ScaleOf(DesktopGame.StartWidth, DesktopGame.StartHeight));
+        }, TaskScheduler.Default).Unwrap();
 
         DesktopGame? game = null;
         try
         {
-            game = new DesktopGame(session, options, log, loader, early, fontData);
+            game = new DesktopGame(making, options, log, loader, early, fontData);
             using var signals = new StopSignals(game.RequestStop);
             game.Run();
         }
-        catch (Exception e) when (game is null || !game.WindowReady)
+        // A failure to put the game together goes on as itself.
+        catch (Exception e) when ((game is null || !game.WindowReady) && !making.IsFaulted)
         {
             throw new StartFailure($"The game window could not be opened ({Reason(e)}).", ExitCode.CannotStart, e);
         }
@@ -295,6 +302,7 @@ public static class Program
         {
             game?.Dispose();
         }
+        using var session = making.GetAwaiter().GetResult();
         log.Info($"Mimo stopped after {session.Frames} frames.");
         SaveRecording(session, options, log);
         if (game.ScreenshotError is { } error) throw new StartFailure(error);

@@ -14,10 +14,14 @@ internal sealed class FakePages : ISpritePages
 
     public Dictionary<int, (int Width, int Height)> Held { get; } = [];
 
+    /// <summary>The most sprites held at once.</summary>
+    public int Most { get; private set; }
+
     public PageSlot Add(PaintedSprite sprite)
     {
         var page = _next++;
         Held[page] = (sprite.Width, sprite.Height);
+        Most = Math.Max(Most, Held.Count);
         return new PageSlot(page, PaintedSprite.Pad, PaintedSprite.Pad, sprite.TrimWidth, sprite.TrimHeight);
     }
 
@@ -85,6 +89,8 @@ public class SpriteStoreTests
         Assert.False(_store.TryGet(Room, out _));
         Assert.Equal(2, _store.Count);
         Assert.Equal(2, _pages.Held.Count);
+        // The old scene's art went before the new scene's came: never three held at once.
+        Assert.Equal(2, _pages.Most);
         Assert.Equal(["pet/body", "room/one", "ui/icon"], PaintedNames());
 
         _store.Dispose();

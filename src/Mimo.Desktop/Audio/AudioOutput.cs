@@ -16,6 +16,12 @@ namespace Mimo.Desktop.Audio;
 /// that is gone (removed, stopped, or its scene replaced) loses its voice. The listener's pause holds
 /// every voice and lets them go on together.
 /// <para>
+/// Tunes (music, megabytes each) are made on a worker thread when a scene holds a source of them, and
+/// let go when a new scene holds none: a source of a tune being made starts once it is ready. A host
+/// that draws can have a new scene's tunes wait until its first frame is on screen
+/// (<see cref="SceneShown"/>), so that their synthesis does not add to the scene's own load.
+/// </para>
+/// <para>
 /// The device opens at the first update, so the output can be made before or after MonoGame's
 /// <c>Game</c>. Without a device the output logs one line and runs silent: voices are then kept
 /// without sound and a one-shot finishes after its clip's length in frames of 1/60 s, as it would
@@ -31,12 +37,16 @@ public sealed class AudioOutput : IDisposable
 
     private readonly Log _log;
     private readonly ConcurrentDictionary<SoundClip, ClipSound> _sounds = [];
+    private readonly HashSet<SoundClip> _tunes;
+    /// <summary>Tunes being made on workers; locked, as the first scene's are asked for on a worker.</summary>
+    private readonly Dictionary<SoundClip, Task<ClipSound?>> _making = [];
+    private readonly bool _tunesWaitForScreen;
+    /// <summary>The scene's tunes are not started yet: its first frame is not on screen.</summary>
+    private bool _tunesHeld;
+    private readonly List<SoundClip> _unused = [];
     private readonly Lock _opening = new();
     /// <summary>Voices made with the output, so that the first sounds of a scene allocate nothing on the game thread.</summary>
     private const int ReadyVoices = 32;
-
-    /// <summary>A clip this long (seconds) leaves its synthesis garbage to be collected at once.</summary>
-    private const int LongClipSeconds = 10;
 
     private readonly Dictionary<AudioSource, Voice> _bySource = new(ReadyVoices);
     private readonly List<Voice> _voices = new(ReadyVoices);
@@ -46,18 +56,22 @@ public sealed class AudioOutput : IDisposable
     private int _frame;
     private bool _reportedPlayLimit;
 
-    private AudioOutput(Log log, bool silent)
+    private AudioOutput(Log log, bool silent, IEnumerable<SoundClip> tunes, bool tunesWaitForScreen)
     {
         _log = log;
+        _tunes = [.. tunes];
+        _tunesWaitForScreen = tunesWaitForScreen;
         _device = silent ? Device.Silent : Device.Unopened;
         for (var i = 0; i < ReadyVoices; i++) _spareVoices.Push(new Voice());
     }
 
-    /// <summary>An output that plays through the sound device, opened at the first update.</summary>
-    public static AudioOutput Create(Log log) => new(log, silent: false);
+    /// <summary>An output that plays through the sound device, opened at the first update; the tunes are made on demand.</summary>
+    /// <param name="tunesWaitForScreen">A new scene's tunes are made once <see cref="SceneShown"/> is called.</param>
+    public static AudioOutput Create(Log log, IEnumerable<SoundClip>? tunes = null, bool tunesWaitForScreen = false) =>
+        new(log, silent: false, tunes ?? [], tunesWaitForScreen);
 
     /// <summary>An output that never touches a device (headless runs).</summary>
-    public static AudioOutput Silent(Log log) => new(log, silent: true);
+    public static AudioOutput Silent(Log log) => new(log, silent: true, [], tunesWaitForScreen: false);
 
     /// <summary>True once the output runs without sound: made silent, or no device could be used.</summary>
     public bool IsSilent => _device == Device.Silent;
@@ -65,42 +79,65 @@ public sealed class AudioOutput : IDisposable
     /// <summary>Voices kept for sources that play or are paused.</summary>
     internal int VoiceCount => _voices.Count;
 
+    /// <summary>Tunes whose sound is held now.</summary>
+    internal int TunesHeld
+    {
+        get
+        {
+            var held = 0;
+            foreach (var tune in _tunes)
+                if (_sounds.ContainsKey(tune)) held++;
+            return held;
+        }
+    }
+
     /// <summary>The device state of a source's sound, or null when it has none.</summary>
     internal SoundState? InstanceState(AudioSource source) =>
         _bySource.TryGetValue(source, out var v) && v.Instance is { } i ? i.State : null;
 
     /// <summary>
-    /// Opens the device and makes each clip's sound on a worker thread: synthesised, handed to the
-    /// device as its own buffer and the samples let go, so that no first play costs a hitch or an
-    /// allocation on the game thread. A clip asked for before its turn is made on the spot, the same.
+    /// Opens the device and makes each clip's sound on a worker thread (tunes excepted: they are made
+    /// when a scene holds them): synthesised, handed to the device as its own buffer and the samples
+    /// let go, so that no first play costs a hitch or an allocation on the game thread. A clip asked
+    /// for before its turn is made on the spot, the same.
     /// </summary>
     public Task Prepare(IReadOnlyList<SoundClip> clips) => Task.Run(() =>
     {
         OpenOnce();
+        SoundClip? first = null;
         foreach (var clip in clips)
         {
+            if (_tunes.Contains(clip)) continue;
             if (_device == Device.Open) SoundFor(clip);
             else _ = clip.SampleCount;
-            // A long clip leaves megabytes of synthesis buffers behind: collect them now rather than
-            // let the heap grow by every clip's buffers before the first collection.
-            if (clip.SampleCount >= LongClipSeconds * clip.SampleRate) GC.Collect();
+            first ??= clip;
         }
         // The device's first play makes its own bookkeeping: let it happen here, unheard, not in a steady frame.
-        if (_device == Device.Open && clips.Count > 0) SoundFor(clips[0]).PlayUnheard();
+        if (_device == Device.Open && first is not null) SoundFor(first).PlayUnheard();
+        CollectSynthesisGarbage();
     });
+
+    /// <summary>
+    /// Synthesis leaves megabytes of mixing buffers behind: a full collection that hands the freed
+    /// memory back to the system keeps the process from holding it for the rest of the run.
+    /// </summary>
+    private static void CollectSynthesisGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Brings the device in line with the scene's sources and the listener. Call once a frame.</summary>
     public void Update(Scene? scene, AudioListener listener)
     {
         _frame++;
         if (_device == Device.Unopened) OpenOnce();
-        if (!ReferenceEquals(scene, _scene))
-        {
-            ReleaseAll();
-            _scene = scene;
-        }
         try
         {
+            if (!ReferenceEquals(scene, _scene))
+            {
+                ReleaseAll();
+                _scene = scene;
+                if (_device == Device.Open) LetGoOfTunesNotIn(scene);
+                _tunesHeld = _tunesWaitForScreen;
+                if (!_tunesHeld) MakeTunesOf(scene);
+            }
             if (scene is not null)
             {
                 var sources = scene.AudioSources;
@@ -218,11 +255,19 @@ public sealed class AudioOutput : IDisposable
 
     private void Start(Voice voice, SoundClip clip, bool loop, float volume)
     {
+        ClipSound? sound = null;
+        if (_device == Device.Open && _tunes.Contains(clip))
+        {
+            // A tune still being made: the voice starts once it is ready.
+            sound = TuneSound(clip, start: !_tunesHeld);
+            if (sound is null) return;
+        }
         voice.Started = true;
         voice.Position = 0;
-        if (_device != Device.Open || clip.SampleCount == 0) return;
+        if (_device != Device.Open) return;
+        if (sound is null && clip.SampleCount == 0) return;
 
-        var sound = SoundFor(clip);
+        sound ??= SoundFor(clip);
         var instance = voice.Instance ?? sound.Rent();
         instance.IsLooped = loop;
         instance.Volume = volume;
@@ -250,6 +295,84 @@ public sealed class AudioOutput : IDisposable
         var source = voice.Source!;
         ReleaseInstance(voice);
         source.Finished();
+    }
+
+    /// <summary>At a scene change: lets go of the tunes the new scene holds no source of.</summary>
+    private void LetGoOfTunesNotIn(Scene? scene)
+    {
+        foreach (var tune in _tunes)
+            if (!Holds(scene, tune)) _unused.Add(tune);
+        foreach (var tune in _unused) LetGoOfTune(tune);
+        _unused.Clear();
+    }
+
+    /// <summary>The current scene's first frame is on screen, its art loaded: its tunes are made now.</summary>
+    public void SceneShown()
+    {
+        if (!_tunesHeld) return;
+        _tunesHeld = false;
+        MakeTunesOf(_scene);
+    }
+
+    /// <summary>Starts making the tunes a scene holds on workers; safe on any thread (the first scene's are asked for as it loads).</summary>
+    public void MakeTunesOf(Scene? scene)
+    {
+        if (scene is null || _device == Device.Silent) return;
+        var sources = scene.AudioSources;
+        for (var i = 0; i < sources.Count; i++)
+            if (sources[i].Clip is { } clip && _tunes.Contains(clip)) TuneSound(clip, start: true);
+    }
+
+    private static bool Holds(Scene? scene, SoundClip clip)
+    {
+        if (scene is null) return false;
+        var sources = scene.AudioSources;
+        for (var i = 0; i < sources.Count; i++)
+            if (ReferenceEquals(sources[i].Clip, clip)) return true;
+        return false;
+    }
+
+    /// <summary>A tune's sound when it is ready; otherwise null, and it is being made on a worker (or will be, once started).</summary>
+    private ClipSound? TuneSound(SoundClip tune, bool start)
+    {
+        if (_sounds.TryGetValue(tune, out var sound)) return sound;
+        lock (_making)
+        {
+            if (!_making.TryGetValue(tune, out var making))
+            {
+                if (start) _making[tune] = Task.Run(() => MakeTune(tune));
+                return null;
+            }
+            if (!making.IsCompleted) return null;
+            _making.Remove(tune);
+            return making.GetAwaiter().GetResult(); // a device failure on the worker surfaces here, in the update
+        }
+    }
+
+    /// <summary>The tune's sound; null when no device could be opened.</summary>
+    private ClipSound? MakeTune(SoundClip tune)
+    {
+        OpenOnce();
+        if (_device != Device.Open) return null;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var made = SoundFor(tune);
+        CollectSynthesisGarbage();
+        if (_log.IsDebugEnabled) _log.Debug($"Audio: made the tune {tune.Name} in {watch.ElapsedMilliseconds} ms.");
+        return made;
+    }
+
+    /// <summary>Frees a tune's sound; one still being made is freed at a later scene change, once it is ready.</summary>
+    private void LetGoOfTune(SoundClip tune)
+    {
+        lock (_making)
+        {
+            if (_making.TryGetValue(tune, out var making))
+            {
+                if (!making.IsCompleted) return;
+                _making.Remove(tune);
+            }
+        }
+        if (_sounds.TryRemove(tune, out var held)) held.DisposeQuietly();
     }
 
     /// <summary>The clip's sound, made once (by the worker, or here when asked for first) with one instance ready to play.</summary>

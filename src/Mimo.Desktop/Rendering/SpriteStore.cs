@@ -37,7 +37,8 @@ public sealed class StoredSprite(PaintedSprite painted, PageSlot slot)
 /// The sprites a scene shows, painted at the size they are drawn in the window and no others. Each
 /// frame <see cref="Prepare(RenderList)"/> looks at the render list: sprites not held yet are painted (or read
 /// from the disk cache) on worker threads and uploaded into shared pages on this thread. When a scene
-/// ends, its sprites that the next scene does not show are let go, and sprites not shown for a while
+/// ends, its sprites that the next scene does not show are let go (before the next scene's art is
+/// loaded), and sprites not shown for a while
 /// are let go too: a large one (the art of a room the player left) after half a second. A big change
 /// of the window's size paints everything again at the new scale.
 /// </summary>
@@ -57,6 +58,12 @@ public sealed class SpriteStore : IDisposable
 
     /// <summary>A window whose scale differs from the painted one by more than this share is painted again.</summary>
     private const float RepaintShare = 0.2f;
+
+    /// <summary>
+    /// Workers that paint or read sprites at once: half the cores, so that the game thread and the
+    /// graphics driver keep theirs, and the thread pool is not grown for a few milliseconds of work.
+    /// </summary>
+    private static readonly ParallelOptions Loading = new() { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
 
     // Made with the class rather than at their first use, which comes in the middle of a steady scene.
     private static readonly Func<StoredSprite, long, bool> UnusedSince = static (s, frame) => s.LastUsed < frame;
@@ -109,7 +116,7 @@ public sealed class SpriteStore : IDisposable
         {
             var list = sprites.Distinct().ToArray();
             var painted = new PaintedSprite[list.Length];
-            Parallel.For(0, list.Length, i =>
+            Parallel.For(0, list.Length, Loading, i =>
             {
                 var (w, h) = SpriteLoader.SizeAt(list[i], scale);
                 painted[i] = loader.Load(list[i], w, h);
@@ -153,8 +160,8 @@ public sealed class SpriteStore : IDisposable
             }
             else if (!IsWanted(sprite)) _wanted.Add(sprite);
         }
-        if (_wanted.Count > 0) LoadWanted();
-
+        // A new scene's first frame: the old scene's art that it does not show goes before its own is
+        // loaded, so that the two are never held together.
         if (_sceneStart >= 0 && _frame >= _sceneStart)
         {
             var start = _sceneStart;
@@ -166,6 +173,7 @@ public sealed class SpriteStore : IDisposable
             _idleCheckedAt = _now;
             LetGoWhere(Idle, _now);
         }
+        if (_wanted.Count > 0) LoadWanted();
     }
 
     /// <summary>
@@ -210,7 +218,7 @@ public sealed class SpriteStore : IDisposable
         var count = _wanted.Count;
         if (_loaded.Length < count) _loaded = new PaintedSprite[Math.Max(count, _loaded.Length * 2)];
         var scale = Scale;
-        Parallel.For(0, count, i =>
+        Parallel.For(0, count, Loading, i =>
         {
             var (w, h) = SpriteLoader.SizeAt(_wanted[i], scale);
             _loaded[i] = _loader.Load(_wanted[i], w, h);

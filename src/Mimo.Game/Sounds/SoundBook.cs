@@ -9,8 +9,9 @@ public static class SoundBook
 
     private static readonly List<SoundEntry> Book = [];
     private static readonly List<SoundClip> Clips = [];
+    private static readonly List<SoundClip> Music = [];
 
-    public static readonly SoundClip HouseMusic = Loop("music/house", () => HouseTune.Render(SampleRate));
+    public static readonly SoundClip HouseMusic = Tune("music/house", () => HouseTune.Render(SampleRate));
     public static readonly SoundClip Button = Make("ui/button", Effects.Button);
     public static readonly SoundClip Purchase = Make("ui/purchase", Effects.Purchase);
     public static readonly SoundClip Error = Make("ui/error", Effects.Error);
@@ -25,15 +26,15 @@ public static class SoundBook
     public static readonly SoundClip DoorOpen = Make("house/door-open", Effects.DoorOpen);
     public static readonly SoundClip SleepChime = Make("bed/sleep-chime", Effects.SleepChime);
     public static readonly SoundClip Snore = Make("bed/snore", Effects.Snore);
-    public static readonly SoundClip JetpackMusic = Loop("music/jetpack", () => MiniGameTunes.RenderJetpack(SampleRate));
-    public static readonly SoundClip CloudsMusic = Loop("music/clouds", () => MiniGameTunes.RenderClouds(SampleRate));
+    public static readonly SoundClip JetpackMusic = Tune("music/jetpack", () => MiniGameTunes.RenderJetpack(SampleRate));
+    public static readonly SoundClip CloudsMusic = Tune("music/clouds", () => MiniGameTunes.RenderClouds(SampleRate));
     public static readonly SoundClip Flame = Make("mini/flame", Effects.Flame);
     public static readonly SoundClip Point = Make("mini/point", Effects.Point);
     public static readonly SoundClip CoinPickup = Make("mini/coin", Effects.CoinPickup);
     public static readonly SoundClip Crash = Make("mini/crash", Effects.Crash);
     public static readonly SoundClip GameOver = Make("mini/game-over", Effects.GameOver);
 
-    public static readonly SoundClip LevelMusic = Loop("music/level", () => LevelTune.Render(SampleRate));
+    public static readonly SoundClip LevelMusic = Tune("music/level", () => LevelTune.Render(SampleRate));
     public static readonly SoundClip Jump = Make("world/jump", WorldEffects.Jump);
     public static readonly SoundClip Hit = Make("world/hit", WorldEffects.Hit);
     public static readonly SoundClip Coin = Make("world/coin", WorldEffects.Coin);
@@ -75,6 +76,12 @@ public static class SoundBook
     /// <summary>Every clip of the game, for a host that prepares them all at start-up.</summary>
     public static IReadOnlyList<SoundClip> All => Clips;
 
+    /// <summary>
+    /// The music: the long clips (megabytes each), which a host makes when a scene plays them and lets
+    /// go when no scene does, rather than hold all of them from the start.
+    /// </summary>
+    public static IReadOnlyList<SoundClip> Tunes => Music;
+
     /// <summary>Every clip with its synthesis, in declaration order.</summary>
     internal static IReadOnlyList<SoundEntry> Entries => Book;
 
@@ -87,6 +94,13 @@ public static class SoundBook
     }
 
     private static SoundClip Loop(string name, Func<short[]> synthesise) => Make(name, synthesise, loops: true);
+
+    private static SoundClip Tune(string name, Func<short[]> synthesise)
+    {
+        var clip = Loop(name, synthesise);
+        Music.Add(clip);
+        return clip;
+    }
 }
 
 /// <summary>A clip, the function that synthesises it afresh, and whether it is made to loop.</summary>

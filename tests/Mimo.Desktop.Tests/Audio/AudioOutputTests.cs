@@ -95,6 +95,44 @@ public sealed class AudioOutputTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [OpenAlFact]
+    public void A_tune_is_made_off_the_game_thread_when_its_scene_comes_and_let_go_when_a_scene_without_it_comes()
+    {
+        var tune = AudioWorld.Tone("tune", 1f, 262);
+        var world = new AudioWorld(("Music", tune, true), ("Pop", Short, false));
+        using var output = AudioOutput.Create(world.Log, [tune]);
+        world.Frame(output);
+        // The one-shot plays at once; the tune's source waits for its sound, made on a worker.
+        Assert.Equal(SoundState.Playing, output.InstanceState(world.Source("Pop")));
+        Assert.Null(output.InstanceState(world.Source("Music")));
+        var started = WaitUntil(() => world.Frame(output), () => output.InstanceState(world.Source("Music")) == SoundState.Playing, seconds: 3);
+        Assert.True(started, "The tune never started.");
+        Assert.Equal(1, output.TunesHeld);
+
+        world.Runtime.LoadSceneNow("Empty");
+        world.Frame(output);
+        Assert.Equal(0, output.TunesHeld);
+        Assert.False(output.IsSilent);
+    }
+
+    [OpenAlFact]
+    public void A_host_that_draws_has_a_new_scenes_tune_made_once_the_scene_is_shown()
+    {
+        var tune = AudioWorld.Tone("shown tune", 1f, 294);
+        var world = new AudioWorld(("Music", tune, true));
+        using var output = AudioOutput.Create(world.Log, [tune], tunesWaitForScreen: true);
+        for (var i = 0; i < 20; i++)
+        {
+            world.Frame(output);
+            Thread.Sleep(5);
+        }
+        Assert.Equal(0, output.TunesHeld);
+
+        output.SceneShown();
+        var started = WaitUntil(() => world.Frame(output), () => output.InstanceState(world.Source("Music")) == SoundState.Playing, seconds: 3);
+        Assert.True(started, "The tune never started after the scene was shown.");
+    }
+
     [Fact]
     public void The_silent_output_keeps_the_timing_of_one_shots_and_the_pause()
     {

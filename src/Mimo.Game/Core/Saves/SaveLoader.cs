@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Emit;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Storage;
 
@@ -100,11 +101,16 @@ public abstract class SaveLoader<TRecord> : Script where TRecord : new()
             for (var i = 0; i < readers.Length; i++) into[i] = readers[i]();
         }
 
+        /// <summary>A three-instruction method (load the field, wrap it, return), emitted without the expression compiler, which is heavy to load.</summary>
         private static Func<RecordValue> Reader(FieldInfo field)
         {
             var of = typeof(RecordValue).GetMethod(nameof(RecordValue.Of), [field.FieldType])!;
-            return System.Linq.Expressions.Expression.Lambda<Func<RecordValue>>(
-                System.Linq.Expressions.Expression.Call(of, System.Linq.Expressions.Expression.Field(null, field))).Compile();
+            var reader = new DynamicMethod("Read" + field.Name, typeof(RecordValue), Type.EmptyTypes, typeof(Mirror).Module, skipVisibility: true);
+            var il = reader.GetILGenerator();
+            il.Emit(OpCodes.Ldsfld, field);
+            il.Emit(OpCodes.Call, of);
+            il.Emit(OpCodes.Ret);
+            return reader.CreateDelegate<Func<RecordValue>>();
         }
 
         public void ToOwner(Type owner, RecordValue[] values)

@@ -33,7 +33,8 @@ internal readonly record struct NoiseBurst(float Start, float Length, Envelope E
 /// </summary>
 internal sealed class Track
 {
-    private readonly Dictionary<Note, float[]> _notes = [];
+    /// <summary>Each note's sound (its start at 0) and the sample indices where it is played; mixed by <see cref="ToPcm"/>.</summary>
+    private readonly Dictionary<Note, List<int>> _notes = [];
     private readonly Dictionary<NoiseBurst, float[]> _bursts = [];
     private Noise _noise;
 
@@ -64,17 +65,28 @@ internal sealed class Track
 
     /// <summary>
     /// Adds a note. A note played again with the same sound (only its start differs) is rendered once
-    /// and copied: music repeats itself, and this keeps the synthesis fast.
+    /// and copied to each of its starts: music repeats itself, and this keeps the synthesis fast. The
+    /// notes are rendered at the end, one sound at a time, so that a tune's notes are never all held at once.
     /// </summary>
     public void Add(in Note note)
     {
         var key = note with { Start = 0 };
-        if (!_notes.TryGetValue(key, out var samples))
+        if (!_notes.TryGetValue(key, out var starts))
         {
-            samples = Render(key);
-            _notes.Add(key, samples);
+            starts = [];
+            _notes.Add(key, starts);
         }
-        Mix(IndexOf(note.Start), samples);
+        starts.Add(IndexOf(note.Start));
+    }
+
+    private void MixNotes()
+    {
+        foreach (var (note, starts) in _notes)
+        {
+            var samples = Render(note);
+            foreach (var start in starts) Mix(start, samples);
+        }
+        _notes.Clear();
     }
 
     /// <summary>Adds a noise burst; like notes, a burst repeated with the same sound is rendered once.</summary>
@@ -219,6 +231,7 @@ internal sealed class Track
     /// </summary>
     public short[] ToPcm(float peakDb = -3f)
     {
+        MixNotes();
         var s = Samples;
         if (!Loops)
         {
