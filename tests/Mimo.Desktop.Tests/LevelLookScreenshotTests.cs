@@ -40,6 +40,17 @@ public class LevelLookScreenshotTests
         }
     }
 
+    /// <summary>Standing among the spiders and shooters of "Nivel 6", with shots in the air, the window's steady frames allocate nothing.</summary>
+    [XvfbFact]
+    public void A_level_at_work_allocates_nothing_per_frame_in_the_window()
+    {
+        var (level, x, y) = Spots[3];
+        var outcome = Screenshots.Run(level + " at work", [.. Screenshots.Gestures("--press", "BotonPuerta@30"), "--alloc-from", "200", "--log-level", "info"],
+            new CargarYGuardar.DatosAGuardar { NombreScene = level, PositionGuardadaPlayerX = x, PositionGuardadaPlayerY = y, Salud = 100, Comida = 90, Energia = 90, Felicidad = 90 },
+            frames: 600);
+        Screenshots.AssertSteadyFramesAllocateNothing(outcome);
+    }
+
     /// <summary>
     /// The hero at the snail of "Nivel 3" asks it (Interact): its unlock screen, the card with the offer
     /// and the pay button, shows over the level and its on-screen controls, which the shade dims.
