@@ -242,3 +242,41 @@ public class ShelfPackerTests
         Assert.True(packer.TryPlace(256, 64, out _, out _));
     }
 }
+
+public class Dither565Tests
+{
+    /// <summary>Unpacks a 5-6-5 pixel to 8-bit channels.</summary>
+    private static (double R, double G, double B) Unpack(ushort p) =>
+        ((p >> 11) * 255.0 / 31, (p >> 5 & 63) * 255.0 / 63, (p & 31) * 255.0 / 31);
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(255, 255, 255)]
+    [InlineData(124, 200, 248)] // a sky blue between levels
+    [InlineData(3, 130, 253)]
+    [InlineData(129, 1, 66)]
+    public void A_flat_colour_keeps_its_shade_on_average_and_exact_ends_stay_exact(byte r, byte g, byte b)
+    {
+        // An 8 x 8 patch from an odd row, as a strip of a taller picture would start.
+        const int size = 8;
+        var rgba = new byte[size * size * 4];
+        for (var i = 0; i < size * size; i++) (rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2], rgba[i * 4 + 3]) = (r, g, b, 255);
+        var packed = new ushort[size * size];
+        TexturePages.Dither565(rgba, packed, size, firstRow: 5);
+
+        double sr = 0, sg = 0, sb = 0;
+        foreach (var p in packed)
+        {
+            var (pr, pg, pb) = Unpack(p);
+            Assert.True(Math.Abs(pr - r) < 255.0 / 31 && Math.Abs(pg - g) < 255.0 / 63 && Math.Abs(pb - b) < 255.0 / 31,
+                $"pixel {p:X4} is more than one level from {r},{g},{b}");
+            (sr, sg, sb) = (sr + pr, sg + pg, sb + pb);
+        }
+        var n = packed.Length;
+        // Sixteen thresholds spread the rounding: the patch's mean is within a sixteenth of a level (and rounding) of the colour.
+        Assert.InRange(sr / n, r - 0.6, r + 0.6);
+        Assert.InRange(sg / n, g - 0.3, g + 0.3);
+        Assert.InRange(sb / n, b - 0.6, b + 0.6);
+        if (r is 0 or 255 && g == r && b == r) Assert.All(packed, p => Assert.Equal(r == 0 ? 0 : 0xFFFF, p));
+    }
+}

@@ -8,7 +8,8 @@ namespace Mimo.Desktop.Rendering;
 /// The GPU side of the sprite store: small sprites share square pages, a large one (a room's
 /// background) has a texture of its own size. Pixels go up a strip of rows at a time through one
 /// small pooled buffer, so no page-sized copy is ever made in managed memory. A page that holds
-/// nothing any more is freed.
+/// nothing any more is freed. A large opaque sprite (a room's or a level's backdrop) is kept in 16 bits
+/// a pixel, dithered so that its gradients show no bands: half the memory of full colour.
 /// </summary>
 public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposable
 {
@@ -33,7 +34,7 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
         int page, x, y;
         if (w > SharedLimit || h > SharedLimit)
         {
-            page = NewPage(w, h, packer: null);
+            page = NewPage(w, h, packer: null, sprite.Opaque ? SurfaceFormat.Bgr565 : SurfaceFormat.Color);
             x = y = 0;
         }
         else
@@ -45,7 +46,7 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
             if (page < 0)
             {
                 var packer = new ShelfPacker(PageSize);
-                page = NewPage(PageSize, PageSize, packer);
+                page = NewPage(PageSize, PageSize, packer, SurfaceFormat.Color);
                 packer.TryPlace(w, h, out x, out y);
             }
         }
@@ -63,10 +64,10 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
         FreePage(slot.Page);
     }
 
-    private int NewPage(int width, int height, ShelfPacker? packer)
+    private int NewPage(int width, int height, ShelfPacker? packer, SurfaceFormat format)
     {
-        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        Bytes += (long)width * height * 4;
+        var texture = new Texture2D(device, width, height, false, format);
+        Bytes += (long)width * height * BytesPerPixel(format);
         var free = _textures.IndexOf(null);
         if (free < 0)
         {
@@ -82,11 +83,13 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
     private void FreePage(int page)
     {
         var texture = _textures[page]!;
-        Bytes -= (long)texture.Width * texture.Height * 4;
+        Bytes -= (long)texture.Width * texture.Height * BytesPerPixel(texture.Format);
         texture.Dispose();
         _textures[page] = null;
         _packers[page] = null;
     }
+
+    private static int BytesPerPixel(SurfaceFormat format) => format == SurfaceFormat.Bgr565 ? 2 : 4;
 
     private static void Upload(Texture2D texture, int x, int y, PaintedSprite sprite)
     {
@@ -94,6 +97,7 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
         var rowBytes = width * 4;
         var rowsPerStrip = Math.Max(1, StripBytes / rowBytes);
         var strip = ArrayPool<byte>.Shared.Rent(Math.Min(height, rowsPerStrip) * rowBytes);
+        var narrow = texture.Format == SurfaceFormat.Bgr565 ? ArrayPool<ushort>.Shared.Rent(Math.Min(height, rowsPerStrip) * width) : null;
         try
         {
             for (var row = 0; row < height; row += rowsPerStrip)
@@ -101,14 +105,41 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
                 var rows = Math.Min(rowsPerStrip, height - row);
                 var bytes = rows * rowBytes;
                 sprite.CopyRows(row, rows, strip);
-                texture.SetData(0, new Rectangle(x, y + row, width, rows), strip, 0, bytes);
+                var area = new Rectangle(x, y + row, width, rows);
+                if (narrow is null) texture.SetData(0, area, strip, 0, bytes);
+                else
+                {
+                    Dither565(strip.AsSpan(0, bytes), narrow.AsSpan(0, rows * width), width, row);
+                    texture.SetData(0, area, narrow, 0, rows * width);
+                }
             }
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(strip);
+            if (narrow is not null) ArrayPool<ushort>.Shared.Return(narrow);
         }
     }
+
+    /// <summary>A 4 x 4 ordered dither's thresholds, in sixteenths.</summary>
+    private static ReadOnlySpan<byte> Bayer => [0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5];
+
+    /// <summary>
+    /// Packs opaque RGBA rows into 5-6-5 bits (red highest), each channel rounded up or down by an
+    /// ordered dither at the pixel's place, so that a smooth gradient keeps its average shade.
+    /// </summary>
+    public static void Dither565(ReadOnlySpan<byte> rgba, Span<ushort> packed, int width, int firstRow)
+    {
+        for (var i = 0; i < packed.Length; i++)
+        {
+            var threshold = 2 * Bayer[((firstRow + i / width) & 3) * 4 + (i % width & 3)] + 1;
+            packed[i] = (ushort)(Level(rgba[i * 4], 31, threshold) << 11 | Level(rgba[i * 4 + 1], 63, threshold) << 5
+                | Level(rgba[i * 4 + 2], 31, threshold));
+        }
+    }
+
+    /// <summary>An 8-bit value as one of <paramref name="top"/> + 1 levels: floor(value * top / 255 + threshold / 32).</summary>
+    private static int Level(int value, int top, int threshold) => (value * top * 32 + threshold * 255) / (255 * 32);
 
     public void Dispose()
     {

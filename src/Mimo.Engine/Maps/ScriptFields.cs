@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 using Mimo.Engine.Scenes;
 
 namespace Mimo.Engine.Maps;
@@ -72,11 +72,10 @@ internal sealed class ScriptField
         : t == typeof(SceneObject) || typeof(Component).IsAssignableFrom(t) ? FieldKind.Reference
         : FieldKind.Unsupported;
 
-    // (script, value) => ((TScript)script).Field = value.Int (or .Bool, .Float, .String, .Color)
+    // (script, value) => ((TScript)script).Field = value.Int (or .Bool, .Float, .String, .Color), emitted
+    // rather than built as an expression: the expression compiler is a large library to load and compile.
     private Action<Script, MapProperty> CompileValueSetter()
     {
-        var script = Expression.Parameter(typeof(Script), "script");
-        var value = Expression.Parameter(typeof(MapProperty), "value");
         var member = Kind switch
         {
             FieldKind.Bool => nameof(MapProperty.Bool),
@@ -86,20 +85,42 @@ internal sealed class ScriptField
             FieldKind.Color => nameof(MapProperty.Color),
             _ => throw new InvalidOperationException($"{Name} is not set from a value."),
         };
-        var assign = Expression.Assign(Expression.Field(Expression.Convert(script, Field.DeclaringType!), Field), Expression.Property(value, member));
-        return Expression.Lambda<Action<Script, MapProperty>>(Expression.Block(typeof(void), assign), script, value).Compile();
+        var (method, il) = Setter(typeof(MapProperty));
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Callvirt, typeof(MapProperty).GetProperty(member)!.GetMethod!);
+        return Finish<Action<Script, MapProperty>>(method, il);
     }
 
     // (script, target) => ((TScript)script).Field = target, or (TComponent)ComponentOf(target, typeof(TComponent))
     private Action<Script, SceneObject?> CompileReferenceSetter()
     {
-        var script = Expression.Parameter(typeof(Script), "script");
-        var target = Expression.Parameter(typeof(SceneObject), "target");
-        Expression value = Field.FieldType == typeof(SceneObject)
-            ? target
-            : Expression.Convert(Expression.Call(typeof(ScriptField), nameof(ComponentOf), null, target, Expression.Constant(Field.FieldType)), Field.FieldType);
-        var assign = Expression.Assign(Expression.Field(Expression.Convert(script, Field.DeclaringType!), Field), value);
-        return Expression.Lambda<Action<Script, SceneObject?>>(Expression.Block(typeof(void), assign), script, target).Compile();
+        var (method, il) = Setter(typeof(SceneObject));
+        il.Emit(OpCodes.Ldarg_1);
+        if (Field.FieldType != typeof(SceneObject))
+        {
+            il.Emit(OpCodes.Ldtoken, Field.FieldType);
+            il.Emit(OpCodes.Call, typeof(Type).GetMethod(nameof(Type.GetTypeFromHandle))!);
+            il.Emit(OpCodes.Call, typeof(ScriptField).GetMethod(nameof(ComponentOf), BindingFlags.Static | BindingFlags.NonPublic)!);
+            il.Emit(OpCodes.Castclass, Field.FieldType);
+        }
+        return Finish<Action<Script, SceneObject?>>(method, il);
+    }
+
+    /// <summary>A setter's start: the script, cast to the field's class, on the stack; the value comes next.</summary>
+    private (DynamicMethod Method, ILGenerator Il) Setter(Type valueType)
+    {
+        var method = new DynamicMethod("Set" + Name, null, [typeof(Script), valueType], typeof(ScriptField).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, Field.DeclaringType!);
+        return (method, il);
+    }
+
+    private TDelegate Finish<TDelegate>(DynamicMethod method, ILGenerator il) where TDelegate : Delegate
+    {
+        il.Emit(OpCodes.Stfld, Field);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<TDelegate>();
     }
 
     /// <summary>The first component of a type on an object, or null.</summary>
