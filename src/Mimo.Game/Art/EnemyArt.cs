@@ -26,8 +26,10 @@ internal static class EnemyArt
     private static readonly SKColor Ember = Ink.Hex(0xFF7A2E);
     private static readonly SKColor Pumpkin = Ink.Hex(0xFF9A2E);
     private static readonly SKColor Feather = Ink.Hex(0x4E8CE0);
-    private static readonly SKColor Wing = Ink.Hex(0x5A4070);
-    private static readonly SKColor Chitin = Ink.Hex(0x3A3048);
+    // Bat and spider live in dark caves and dusky woods: light enough to stand out against them.
+    private static readonly SKColor Wing = Ink.Hex(0x8A62B4);
+    private static readonly SKColor Chitin = Ink.Hex(0x4A3C60);
+    private static readonly SKColor Leg = Ink.Hex(0x6E5C8C);
     private static readonly SKColor Dark = Ink.Hex(0x2A1A2E);
 
     public static void Describe(ArtList list)
@@ -374,10 +376,19 @@ internal static class EnemyArt
         {
             using var wing = Ink.Build(b =>
             {
-                var tipY = up ? 4f : 52f;
-                b.MoveTo(48, 30);
-                b.LineTo(48 + side * 44, tipY);
-                b.QuadTo(48 + side * 34, 40, 48 + side * 28, up ? 30 : 48);
+                if (up)
+                {
+                    b.MoveTo(48, 30);
+                    b.LineTo(48 + side * 44, 4);
+                    b.QuadTo(48 + side * 34, 40, 48 + side * 28, 30);
+                }
+                else
+                {
+                    // Wings down: the leading edge arches over a membrane that still shows.
+                    b.MoveTo(48, 26);
+                    b.QuadTo(48 + side * 32, 16, 48 + side * 44, 52);
+                    b.QuadTo(48 + side * 36, 40, 48 + side * 28, 48);
+                }
                 b.QuadTo(48 + side * 20, 36, 48 + side * 12, 40);
                 b.Close();
             });
@@ -411,7 +422,7 @@ internal static class EnemyArt
                 var swing = (i + frame) % 2 == 0 ? 6f : -6f;
                 var kneeY = dead ? 20f : 30f + i * 6;
                 var footY = dead ? 4f + i * 4 : 62f + swing;
-                Ink.Curve(c, Chitin, 4, b =>
+                Ink.Curve(c, Leg, 5, b =>
                 {
                     b.MoveTo(48, 44);
                     b.LineTo(48 + side * (24 + i * 4), kneeY);
