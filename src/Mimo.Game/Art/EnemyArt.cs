@@ -26,10 +26,11 @@ internal static class EnemyArt
     private static readonly SKColor Ember = Ink.Hex(0xFF7A2E);
     private static readonly SKColor Pumpkin = Ink.Hex(0xFF9A2E);
     private static readonly SKColor Feather = Ink.Hex(0x4E8CE0);
-    // Bat and spider live in dark caves and dusky woods: light enough to stand out against them.
+    // The bat flies in the dark cave: light enough to stand out there.
     private static readonly SKColor Wing = Ink.Hex(0x8A62B4);
-    private static readonly SKColor Chitin = Ink.Hex(0x4A3C60);
-    private static readonly SKColor Leg = Ink.Hex(0x6E5C8C);
+    private static readonly SKColor Chitin = Ink.Hex(0x3A3048);
+    // The spider stays dark for the dusk and the sky, rimmed pale for the cave.
+    private static readonly SKColor Rim = Ink.Hex(0xB8A8D8);
     private static readonly SKColor Dark = Ink.Hex(0x2A1A2E);
 
     public static void Describe(ArtList list)
@@ -422,15 +423,18 @@ internal static class EnemyArt
                 var swing = (i + frame) % 2 == 0 ? 6f : -6f;
                 var kneeY = dead ? 20f : 30f + i * 6;
                 var footY = dead ? 4f + i * 4 : 62f + swing;
-                Ink.Curve(c, Leg, 5, b =>
-                {
-                    b.MoveTo(48, 44);
-                    b.LineTo(48 + side * (24 + i * 4), kneeY);
-                    b.LineTo(48 + side * (30 + i * 5), footY);
-                });
+                var (knee, foot) = (new SKPoint(48 + side * (24 + i * 4), kneeY), new SKPoint(48 + side * (30 + i * 5), footY));
+                foreach (var (colour, width) in new[] { (Rim, 7f), (Chitin, 4f) })
+                    Ink.Curve(c, colour, width, b =>
+                    {
+                        b.MoveTo(48, 44);
+                        b.LineTo(knee);
+                        b.LineTo(foot);
+                    });
             }
         }
         using var body = Ink.Ellipse(48, dead ? 40 : 44, 20, 18);
+        Ink.Stroke(c, body, Rim, 8);
         Ink.Blob(c, body, Chitin, 3, gloss: true);
         using var mark = Ink.Heart(48, 48, 12, 10);
         Ink.Fill(c, mark, Ink.Hex(0xE03050));
