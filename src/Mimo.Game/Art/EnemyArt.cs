@@ -26,8 +26,11 @@ internal static class EnemyArt
     private static readonly SKColor Ember = Ink.Hex(0xFF7A2E);
     private static readonly SKColor Pumpkin = Ink.Hex(0xFF9A2E);
     private static readonly SKColor Feather = Ink.Hex(0x4E8CE0);
-    private static readonly SKColor Wing = Ink.Hex(0x5A4070);
+    // The bat flies in the dark cave: light enough to stand out there.
+    private static readonly SKColor Wing = Ink.Hex(0x8A62B4);
     private static readonly SKColor Chitin = Ink.Hex(0x3A3048);
+    // The spider stays dark for the dusk and the sky, rimmed pale for the cave.
+    private static readonly SKColor Rim = Ink.Hex(0xB8A8D8);
     private static readonly SKColor Dark = Ink.Hex(0x2A1A2E);
 
     public static void Describe(ArtList list)
@@ -374,10 +377,19 @@ internal static class EnemyArt
         {
             using var wing = Ink.Build(b =>
             {
-                var tipY = up ? 4f : 52f;
-                b.MoveTo(48, 30);
-                b.LineTo(48 + side * 44, tipY);
-                b.QuadTo(48 + side * 34, 40, 48 + side * 28, up ? 30 : 48);
+                if (up)
+                {
+                    b.MoveTo(48, 30);
+                    b.LineTo(48 + side * 44, 4);
+                    b.QuadTo(48 + side * 34, 40, 48 + side * 28, 30);
+                }
+                else
+                {
+                    // Wings down: the leading edge arches over a membrane that still shows.
+                    b.MoveTo(48, 26);
+                    b.QuadTo(48 + side * 32, 16, 48 + side * 44, 52);
+                    b.QuadTo(48 + side * 36, 40, 48 + side * 28, 48);
+                }
                 b.QuadTo(48 + side * 20, 36, 48 + side * 12, 40);
                 b.Close();
             });
@@ -411,15 +423,18 @@ internal static class EnemyArt
                 var swing = (i + frame) % 2 == 0 ? 6f : -6f;
                 var kneeY = dead ? 20f : 30f + i * 6;
                 var footY = dead ? 4f + i * 4 : 62f + swing;
-                Ink.Curve(c, Chitin, 4, b =>
-                {
-                    b.MoveTo(48, 44);
-                    b.LineTo(48 + side * (24 + i * 4), kneeY);
-                    b.LineTo(48 + side * (30 + i * 5), footY);
-                });
+                var (knee, foot) = (new SKPoint(48 + side * (24 + i * 4), kneeY), new SKPoint(48 + side * (30 + i * 5), footY));
+                foreach (var (colour, width) in new[] { (Rim, 7f), (Chitin, 4f) })
+                    Ink.Curve(c, colour, width, b =>
+                    {
+                        b.MoveTo(48, 44);
+                        b.LineTo(knee);
+                        b.LineTo(foot);
+                    });
             }
         }
         using var body = Ink.Ellipse(48, dead ? 40 : 44, 20, 18);
+        Ink.Stroke(c, body, Rim, 8);
         Ink.Blob(c, body, Chitin, 3, gloss: true);
         using var mark = Ink.Heart(48, 48, 12, 10);
         Ink.Fill(c, mark, Ink.Hex(0xE03050));

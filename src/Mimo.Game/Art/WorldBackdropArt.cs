@@ -439,16 +439,19 @@ internal static class WorldBackdropArt
         Ink.Dot(c, 400, 200, 80, Ink.Hex(0xFFF2A0));
     }
 
-    /// <summary>A bank of cloud along the bottom with loose clouds above it.</summary>
+    /// <summary>
+    /// A bank of cloud along the bottom with loose clouds above it. The bank is hazed blue, so that the
+    /// level's white cloud ground and the edges of its gaps stand out in front of it.
+    /// </summary>
     private static void CloudBank(SKCanvas c)
     {
         using var bank = Ridge(820, 121, 50);
-        Ink.VerticalBetween(c, bank, 760, H, Ink.Hex(0xFFFFFF), Ink.Hex(0xD4E6FA));
+        Ink.VerticalBetween(c, bank, 760, H, Ink.Hex(0xD6E6FA), Ink.Hex(0xAFC9EE));
         for (var i = 0; i < 12; i++)
         {
             var x = i * W / 12f;
             var y = 800 + Wave(x, 121, 50);
-            Wrapped(c, x, () => Ink.Dot(c, x, y, 70 + Ink.Noise(122, i) * 40, SKColors.White));
+            Wrapped(c, x, () => Ink.Dot(c, x, y, 70 + Ink.Noise(122, i) * 40, Ink.Hex(0xDCEAFB)));
         }
         Clouds(c, 6, 123, 250, 350, 1.1f, 200);
     }

@@ -307,4 +307,51 @@ public sealed class ArtBookTests(ITestOutputHelper output)
         var full = Pixel("ui/gauge/100", segments[0], 32);
         Assert.True(low.Red > low.Green && full.Green > full.Red, $"{low} then {full}");
     }
+    /// <summary>
+    /// What a player must make out stands out from the backdrop it is seen against: the bat and the
+    /// spider in the dark cave, the spider at dusk, and the sky's cloud ground (its top, where the gaps
+    /// begin) against the cloud bank behind it. Most of the sprite's opaque pixels must differ clearly
+    /// from the backdrop's average colour over the band where it is seen, its layers drawn in order.
+    /// </summary>
+    [Theory]
+    [InlineData("enemy/bat/fly/2", "cave", 200, 800)]
+    [InlineData("enemy/bat/fly/2", "sky", 200, 800)]
+    [InlineData("enemy/spider/1", "cave", 200, 800)]
+    [InlineData("enemy/spider/1", "dusk", 200, 800)]
+    [InlineData("world/tile/sky/top", "sky", 760, 1080)]
+    public void What_a_player_must_make_out_stands_out_from_its_backdrop(string sprite, string backdrop, int top, int bottom)
+    {
+        using var behind = new SKBitmap(1920, 1080);
+        using (var canvas = new SKCanvas(behind))
+            foreach (var layer in new[] { "sky", "far", "near" })
+            {
+                using var part = Painted($"world/bg/{backdrop}/{layer}");
+                using var image = SKImage.FromBitmap(part);
+                canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+            }
+        var back = Mean(behind, top, bottom);
+        using var picture = Painted(sprite);
+        int opaque = 0, apart = 0;
+        for (var y = 0; y < picture.Height; y++)
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var p = picture.GetPixel(x, y);
+                if (p.Alpha < 200) continue;
+                opaque++;
+                if (Distance(p, back) > 48) apart++;
+            }
+        Assert.True(apart * 2 > opaque, $"{sprite} against the {backdrop} ({back}): {apart} of {opaque} pixels stand out");
+    }
+
+    private static SKColor Mean(SKBitmap bitmap, int top, int bottom)
+    {
+        long r = 0, g = 0, b = 0, n = 0;
+        for (var y = top; y < bottom; y += 2)
+            for (var x = 0; x < bitmap.Width; x += 2)
+            {
+                var p = bitmap.GetPixel(x, y);
+                (r, g, b, n) = (r + p.Red, g + p.Green, b + p.Blue, n + 1);
+            }
+        return new SKColor((byte)(r / n), (byte)(g / n), (byte)(b / n));
+    }
 }

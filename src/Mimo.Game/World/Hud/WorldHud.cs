@@ -69,7 +69,8 @@ public static class WorldHud
         var panelHud = notices.Add(new PanelHudScript
         {
             HUD = weapons,
-            PanelSucio = Notice(ui, notices, "PanelSucio", "world/notice/mud", "Your pet came back dirty: it is less happy and more tired. A bath at home cleans it."),
+            // Shown both for mud and for a pet that enters the level dirty.
+            PanelSucio = Notice(ui, notices, "PanelSucio", "world/notice/mud", "Your pet is dirty: it is less happy and more tired. A bath at home cleans it."),
             PanelNoSeBano = Notice(ui, notices, "PanelNoSeBano", "world/notice/mud", "Your pet has not been bathed."),
             PanelHielo = Notice(ui, notices, "PanelHielo", "world/notice/ice", "Brr! The ice froze your pet: it is less happy and less healthy."),
             PanelTristes = Notice(ui, notices, "PanelTristes", "ui/need/felicidad", "Your pet is sad. Food and fun cheer it up at home."),
