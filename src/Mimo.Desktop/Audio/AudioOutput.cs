@@ -361,14 +361,17 @@ public sealed class AudioOutput : IDisposable
         return made;
     }
 
-    /// <summary>Frees a tune's sound; one still being made is freed at a later scene change, once it is ready.</summary>
+    /// <summary>
+    /// Frees a tune's sound; one still being made is freed at a later scene change, once it is ready.
+    /// One already made is freed now, even while its worker is still collecting the synthesis garbage.
+    /// </summary>
     private void LetGoOfTune(SoundClip tune)
     {
         lock (_making)
         {
             if (_making.TryGetValue(tune, out var making))
             {
-                if (!making.IsCompleted) return;
+                if (!making.IsCompleted && !_sounds.ContainsKey(tune)) return;
                 _making.Remove(tune);
             }
         }
