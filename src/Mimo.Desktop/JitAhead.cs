@@ -1,0 +1,117 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Mimo.Desktop.Rendering;
+
+namespace Mimo.Desktop;
+
+/// <summary>
+/// Compiles ahead, on workers while the window opens, the methods the game thread runs first: the
+/// graphics device's, the sprite batch's and the font system's for the first frame's drawing, the
+/// window's own, and those of the first scene's scripts and components. The game thread then finds
+/// them compiled instead of compiling them one by one between the window's opening and its first
+/// frame.
+/// </summary>
+internal static class JitAhead
+{
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
+                                          | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>The graphics library's types that the first frame uses most, internal ones by name.</summary>
+    private static readonly string[] GraphicsTypes =
+    [
+        "Microsoft.Xna.Framework.Graphics.GraphicsDevice", "Microsoft.Xna.Framework.Graphics.Texture2D",
+        "Microsoft.Xna.Framework.Graphics.Texture", "Microsoft.Xna.Framework.Graphics.SpriteBatch",
+        "Microsoft.Xna.Framework.Graphics.SpriteBatcher", "Microsoft.Xna.Framework.Graphics.SpriteBatchItem",
+        "Microsoft.Xna.Framework.Graphics.SpriteEffect", "Microsoft.Xna.Framework.Graphics.Effect",
+        "Microsoft.Xna.Framework.Graphics.EffectParameter", "Microsoft.Xna.Framework.Graphics.EffectParameterCollection",
+        "Microsoft.Xna.Framework.Graphics.EffectPass", "Microsoft.Xna.Framework.Graphics.EffectTechnique",
+        "Microsoft.Xna.Framework.Graphics.Shader", "Microsoft.Xna.Framework.Graphics.ShaderProgramCache",
+        "Microsoft.Xna.Framework.Graphics.ConstantBuffer", "Microsoft.Xna.Framework.Graphics.ConstantBufferCollection",
+        "Microsoft.Xna.Framework.Graphics.SamplerState", "Microsoft.Xna.Framework.Graphics.SamplerStateCollection",
+        "Microsoft.Xna.Framework.Graphics.BlendState", "Microsoft.Xna.Framework.Graphics.TextureCollection",
+        "Microsoft.Xna.Framework.Graphics.VertexDeclaration", "Microsoft.Xna.Framework.Graphics.GraphicsCapabilities",
+        "Microsoft.Xna.Framework.Graphics.GraphicsExtensions", "Microsoft.Xna.Framework.Graphics.Viewport",
+        "Microsoft.Xna.Framework.Game", "Microsoft.Xna.Framework.GamePlatform", "Microsoft.Xna.Framework.SdlGamePlatform",
+        "Microsoft.Xna.Framework.Threading", "Microsoft.Xna.Framework.Input.MouseState", "Microsoft.Xna.Framework.Input.GamePad",
+    ];
+
+    /// <summary>The font library's types that lay out and rasterise the first texts, internal ones by name.</summary>
+    private static readonly string[] FontTypes =
+    [
+        "FontStashSharp.FontSystem", "FontStashSharp.FontSystemSettings", "FontStashSharp.FontSystemDefaults",
+        "FontStashSharp.FontAtlas", "FontStashSharp.SpriteFontBase", "FontStashSharp.DynamicSpriteFont",
+        "FontStashSharp.SpriteBatchRenderer", "FontStashSharp.FontMetrics", "FontStashSharp.Utility",
+        "FontStashSharp.TextSource", "FontStashSharp.TextColorSource", "FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSource",
+    ];
+
+    /// <summary>The font library's rasteriser, in assemblies of its own.</summary>
+    private static readonly string[] RasteriserTypes =
+    [
+        "FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSource, FontStashSharp.Rasterizers.StbTrueTypeSharp",
+        "StbTrueTypeSharp.StbTrueType, StbTrueTypeSharp",
+    ];
+
+    /// <summary>The window's and the game loop's own types on the first frame's path.</summary>
+    private static readonly Type[] WindowTypes =
+    [
+        typeof(DesktopGame), typeof(GameSession), typeof(GpuRenderer), typeof(SpriteStore), typeof(StoredSprite), typeof(TexturePages),
+        typeof(PaintedSprite), typeof(ShelfPacker), typeof(TextLayout), typeof(FrameAllocations), typeof(Input.InputMapper),
+        typeof(Input.MouseClicks), typeof(Audio.AudioOutput), typeof(Engine.Runtime), typeof(Engine.Input.InputState),
+        typeof(Engine.Input.PressLatch), typeof(Engine.Timing.Clock), typeof(Engine.Ui.EventSystem), typeof(Engine.Scenes.Scene),
+        typeof(Engine.Scenes.Script), typeof(Engine.Routines.RoutineRunner), typeof(Engine.Routines.Routine),
+        typeof(Engine.Rendering.SceneRenderer), typeof(Engine.Rendering.RenderList),
+    ];
+
+    /// <summary>Starts compiling the libraries' and the window's methods.</summary>
+    public static Task Libraries() => Task.Run(() =>
+    {
+        foreach (var type in WindowTypes) Prepare(type);
+        PrepareNamed(typeof(GraphicsDevice).Assembly, GraphicsTypes);
+        PrepareNamed(typeof(FontSystem).Assembly, FontTypes);
+        foreach (var name in RasteriserTypes)
+            if (Type.GetType(name) is { } type) Prepare(type);
+    });
+
+    /// <summary>
+    /// Starts compiling the methods of a loaded scene's scripts and components (and of their routines)
+    /// before its first frame. The types are taken here, before the scene runs on the game thread.
+    /// </summary>
+    public static Task SceneOf(Engine.Scenes.Scene scene)
+    {
+        var types = new HashSet<Type>();
+        foreach (var script in scene.Scripts) types.Add(script.GetType());
+        foreach (var obj in scene.AllObjects())
+            foreach (var component in obj.Components) types.Add(component.GetType());
+        return Task.Run(() =>
+        {
+            foreach (var type in types)
+            {
+                Prepare(type);
+                foreach (var nested in type.GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public)) Prepare(nested);
+            }
+        });
+    }
+
+    private static void PrepareNamed(Assembly assembly, string[] names)
+    {
+        foreach (var name in names)
+            if (assembly.GetType(name) is { } type) Prepare(type);
+    }
+
+    private static void Prepare(Type type)
+    {
+        if (type.ContainsGenericParameters) return;
+        foreach (var method in type.GetMethods(Declared))
+            if (Compilable(method)) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        foreach (var constructor in type.GetConstructors(Declared))
+            if (!constructor.IsStatic && Compilable(constructor)) RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
+    }
+
+    /// <summary>A method with a body of its own to compile: not abstract, not generic, not a native or runtime-made one.</summary>
+    private static bool Compilable(MethodBase method) =>
+        !method.IsAbstract && !method.ContainsGenericParameters
+        && (method.Attributes & MethodAttributes.PinvokeImpl) == 0
+        && (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0;
+}
