@@ -8,8 +8,9 @@ namespace Mimo.Desktop;
 
 /// <summary>
 /// Compiles ahead, on workers while the window opens, the methods the game thread runs first: the
-/// graphics device's, the sprite batch's and the font system's for the first frame's drawing, the
-/// window's own, and those of the first scene's scripts and components. The game thread then finds
+/// graphics library's that open the window, the graphics device's, the sprite batch's and the font
+/// system's for the first frame's drawing, the window's own, and those of the first scene's scripts
+/// and components. The game thread then finds
 /// them compiled instead of compiling them one by one between the window's opening and its first
 /// frame.
 /// </summary>
@@ -17,6 +18,18 @@ internal static class JitAhead
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
                                           | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    /// <summary>The graphics library's types that open the window and make its graphics device, internal ones by name.</summary>
+    private static readonly string[] WindowOpeningTypes =
+    [
+        "Microsoft.Xna.Framework.Color", "Microsoft.Xna.Framework.Graphics.DepthStencilState",
+        "Microsoft.Xna.Framework.Graphics.RasterizerState", "Microsoft.Xna.Framework.Graphics.TargetBlendState",
+        "Microsoft.Xna.Framework.Graphics.PresentationParameters", "Microsoft.Xna.Framework.GraphicsDeviceManager",
+        "Microsoft.Xna.Framework.GraphicsDeviceInformation", "Microsoft.Xna.Framework.Graphics.GraphicsAdapter",
+        "Microsoft.Xna.Framework.SdlGameWindow", "Microsoft.Xna.Framework.GameWindow", "MonoGame.OpenGL.GraphicsContext",
+        "Microsoft.Xna.Framework.Graphics.GraphicsDevice+FramebufferHelper", "Microsoft.Xna.Framework.Graphics.VertexInputLayout",
+        "Microsoft.Xna.Framework.Graphics.EffectResource", "Microsoft.Xna.Framework.Graphics.GraphicsResource",
+    ];
 
     /// <summary>The graphics library's types that the first frame uses most, internal ones by name.</summary>
     private static readonly string[] GraphicsTypes =
@@ -64,15 +77,20 @@ internal static class JitAhead
         typeof(Engine.Rendering.SceneRenderer), typeof(Engine.Rendering.RenderList),
     ];
 
-    /// <summary>Starts compiling the libraries' and the window's methods.</summary>
-    public static Task Libraries() => Task.Run(() =>
-    {
-        foreach (var type in WindowTypes) Prepare(type);
-        PrepareNamed(typeof(GraphicsDevice).Assembly, GraphicsTypes);
-        PrepareNamed(typeof(FontSystem).Assembly, FontTypes);
-        foreach (var name in RasteriserTypes)
-            if (Type.GetType(name) is { } type) Prepare(type);
-    });
+    /// <summary>
+    /// Starts compiling the libraries' and the window's methods on two workers: those that open the
+    /// window, needed first, and those of the first frame.
+    /// </summary>
+    public static Task Libraries() => Task.WhenAll(
+        Task.Run(() => PrepareNamed(typeof(GraphicsDevice).Assembly, WindowOpeningTypes)),
+        Task.Run(() =>
+        {
+            foreach (var type in WindowTypes) Prepare(type);
+            PrepareNamed(typeof(GraphicsDevice).Assembly, GraphicsTypes);
+            PrepareNamed(typeof(FontSystem).Assembly, FontTypes);
+            foreach (var name in RasteriserTypes)
+                if (Type.GetType(name) is { } type) Prepare(type);
+        }));
 
     /// <summary>
     /// Starts compiling the methods of a loaded scene's scripts and components (and of their routines)
