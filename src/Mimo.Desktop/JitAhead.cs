@@ -50,18 +50,14 @@ internal static class JitAhead
         "Microsoft.Xna.Framework.Threading", "Microsoft.Xna.Framework.Input.MouseState", "Microsoft.Xna.Framework.Input.GamePad",
     ];
 
-    /// <summary>The font library's types that lay out and rasterise the first texts, internal ones by name.</summary>
+    /// <summary>The font library's types that lay out and rasterise the first texts, by name (assembly-qualified outside its own).</summary>
     private static readonly string[] FontTypes =
     [
         "FontStashSharp.FontSystem", "FontStashSharp.FontSystemSettings", "FontStashSharp.FontSystemDefaults",
         "FontStashSharp.FontAtlas", "FontStashSharp.SpriteFontBase", "FontStashSharp.DynamicSpriteFont",
         "FontStashSharp.SpriteBatchRenderer", "FontStashSharp.FontMetrics", "FontStashSharp.Utility",
-        "FontStashSharp.TextSource", "FontStashSharp.TextColorSource", "FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSource",
-    ];
-
-    /// <summary>The font library's rasteriser, in assemblies of its own.</summary>
-    private static readonly string[] RasteriserTypes =
-    [
+        "FontStashSharp.TextSource", "FontStashSharp.TextColorSource",
+        // The rasteriser, in assemblies of its own.
         "FontStashSharp.Rasterizers.StbTrueTypeSharp.StbTrueTypeSharpSource, FontStashSharp.Rasterizers.StbTrueTypeSharp",
         "StbTrueTypeSharp.StbTrueType, StbTrueTypeSharp",
     ];
@@ -88,9 +84,21 @@ internal static class JitAhead
             foreach (var type in WindowTypes) Prepare(type);
             PrepareNamed(typeof(GraphicsDevice).Assembly, GraphicsTypes);
             PrepareNamed(typeof(FontSystem).Assembly, FontTypes);
-            foreach (var name in RasteriserTypes)
-                if (Type.GetType(name) is { } type) Prepare(type);
         }));
+
+    /// <summary>The named types that the libraries at hand lack (an update renamed them): their methods are compiled at their first call.</summary>
+    internal static List<string> Missing()
+    {
+        var missing = new List<string>();
+        foreach (var (assembly, names) in new[]
+                 {
+                     (typeof(GraphicsDevice).Assembly, WindowOpeningTypes), (typeof(GraphicsDevice).Assembly, GraphicsTypes),
+                     (typeof(FontSystem).Assembly, FontTypes),
+                 })
+            foreach (var name in names)
+                if (Find(assembly, name) is null) missing.Add(name);
+        return missing;
+    }
 
     /// <summary>
     /// Starts compiling the methods of a loaded scene's scripts and components (and of their routines)
@@ -115,16 +123,30 @@ internal static class JitAhead
     private static void PrepareNamed(Assembly assembly, string[] names)
     {
         foreach (var name in names)
-            if (assembly.GetType(name) is { } type) Prepare(type);
+            if (Find(assembly, name) is { } type) Prepare(type);
     }
+
+    private static Type? Find(Assembly assembly, string name) => name.Contains(',') ? Type.GetType(name) : assembly.GetType(name);
 
     private static void Prepare(Type type)
     {
         if (type.ContainsGenericParameters) return;
         foreach (var method in type.GetMethods(Declared))
-            if (Compilable(method)) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            if (Compilable(method)) Prepare(method);
         foreach (var constructor in type.GetConstructors(Declared))
-            if (!constructor.IsStatic && Compilable(constructor)) RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
+            if (!constructor.IsStatic && Compilable(constructor)) Prepare(constructor);
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is TypeLoadException or IOException or BadImageFormatException or MissingMemberException)
+        {
+            // A method whose signature names a type this platform lacks: it is never called here.
+        }
     }
 
     /// <summary>A method with a body of its own to compile: not abstract, not generic, not a native or runtime-made one.</summary>
