@@ -9,8 +9,8 @@ namespace Mimo.Desktop;
 /// <summary>
 /// Compiles ahead, on workers while the window opens, the methods the game thread runs first: the
 /// graphics library's that open the window, the graphics device's, the sprite batch's and the font
-/// system's for the first frame's drawing, the window's own, and those of the first scene's scripts
-/// and components. The game thread then finds
+/// system's for the first frame's drawing, and the window's and the game loop's own. (The first
+/// scene's scripts are not worth it: compiling them all costs memory and gains nothing measurable.) The game thread then finds
 /// them compiled instead of compiling them one by one between the window's opening and its first
 /// frame.
 /// </summary>
@@ -98,26 +98,6 @@ internal static class JitAhead
             foreach (var name in names)
                 if (Find(assembly, name) is null) missing.Add(name);
         return missing;
-    }
-
-    /// <summary>
-    /// Starts compiling the methods of a loaded scene's scripts and components (and of their routines)
-    /// before its first frame. The types are taken here, before the scene runs on the game thread.
-    /// </summary>
-    public static Task SceneOf(Engine.Scenes.Scene scene)
-    {
-        var types = new HashSet<Type>();
-        foreach (var script in scene.Scripts) types.Add(script.GetType());
-        foreach (var obj in scene.AllObjects())
-            foreach (var component in obj.Components) types.Add(component.GetType());
-        return Task.Run(() =>
-        {
-            foreach (var type in types)
-            {
-                Prepare(type);
-                foreach (var nested in type.GetNestedTypes(BindingFlags.NonPublic | BindingFlags.Public)) Prepare(nested);
-            }
-        });
     }
 
     private static void PrepareNamed(Assembly assembly, string[] names)

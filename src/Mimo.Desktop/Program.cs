@@ -278,7 +278,6 @@ public static class Program
             made.PrepareInput(options, replay);
             made.Runtime.Browser = new DesktopBrowser(log);
             made.LoadFirstScene();
-            if (made.Runtime.Scene is { } scene) _ = JitAhead.SceneOf(scene);
             if (log.IsDebugEnabled) log.Debug($"First scene loaded after {StartupTimer.ElapsedMilliseconds} ms.");
             return made;
         });
