@@ -135,7 +135,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowReady = true;
         if (_log.IsDebugEnabled) _log.Debug($"Graphics device ready after {StartupTimer.ElapsedMilliseconds} ms.");
         _renderer = new GpuRenderer(GraphicsDevice, _loader, _fontData, _log);
-        // The first scene is built on a worker while the window opens: it must be there before the first frame runs.
+        // The first scene is built on a worker while the window opens: it must be there before the first
+        // frame runs. While it is on its way, the graphics driver makes the shaders that frames draw with.
+        var warmed = _renderer.WarmUp(() => !_early.IsCompleted);
+        if (_log.IsDebugEnabled) _log.Debug($"Drew {warmed} drawing states ahead after {StartupTimer.ElapsedMilliseconds} ms.");
         _ = _early.GetAwaiter().GetResult();
         if (_log.IsDebugEnabled) _log.Debug($"First scene's art ready after {StartupTimer.ElapsedMilliseconds} ms.");
         _renderer.Store.TakeEarly(_early);

@@ -253,6 +253,7 @@ public static class Program
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new StartFailure("No display was found (DISPLAY is not set): start Mimo from a desktop session, under Xvfb, or with --headless.");
 
+        _ = JitAhead.Libraries();
         var fontPath = FontLocator.Find()
                        ?? throw new StartFailure("No TrueType font was found for the game's texts: install DejaVu Sans (the fonts-dejavu-core package).");
         byte[] fontData;

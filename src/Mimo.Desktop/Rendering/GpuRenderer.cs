@@ -77,6 +77,46 @@ public sealed class GpuRenderer : IDisposable
         if (_blend is not null) _batch.End();
     }
 
+    /// <summary>
+    /// The texture formats, blendings and samplings that frames draw with, the likeliest first: a room's
+    /// backdrop, sprites at their painted size, texts and turned or scaled sprites, opaque sprites.
+    /// </summary>
+    private static readonly (SurfaceFormat Format, BlendState Blend, SamplerState Sampler)[] DrawStates =
+    [
+        (SurfaceFormat.Bgr565, BlendState.Opaque, SamplerState.PointClamp),
+        (SurfaceFormat.Color, BlendState.AlphaBlend, SamplerState.PointClamp),
+        (SurfaceFormat.Color, BlendState.AlphaBlend, SamplerState.LinearClamp),
+        (SurfaceFormat.Color, BlendState.Opaque, SamplerState.PointClamp),
+        (SurfaceFormat.Bgr565, BlendState.AlphaBlend, SamplerState.PointClamp),
+        (SurfaceFormat.Color, BlendState.Opaque, SamplerState.LinearClamp),
+        (SurfaceFormat.Bgr565, BlendState.Opaque, SamplerState.LinearClamp),
+        (SurfaceFormat.Bgr565, BlendState.AlphaBlend, SamplerState.LinearClamp),
+    ];
+
+    /// <summary>
+    /// Draws one pixel in each of the frames' drawing states while <paramref name="waiting"/> holds,
+    /// so that the graphics driver makes its shaders for them then (the window waits for the first
+    /// scene's art) rather than in the first frame. The first frame draws over the pixel. Returns the
+    /// states drawn.
+    /// </summary>
+    public int WarmUp(Func<bool> waiting)
+    {
+        if (!waiting()) return 0;
+        using var colour = new Texture2D(_device, 1, 1, false, SurfaceFormat.Color);
+        using var narrow = new Texture2D(_device, 1, 1, false, SurfaceFormat.Bgr565);
+        colour.SetData([XnaColor.Transparent]);
+        narrow.SetData([(ushort)0]);
+        var drawn = 0;
+        for (; drawn < DrawStates.Length && waiting(); drawn++)
+        {
+            var (format, blend, sampler) = DrawStates[drawn];
+            _batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(format == SurfaceFormat.Color ? colour : narrow, new Rectangle(0, 0, 1, 1), XnaColor.White);
+            _batch.End();
+        }
+        return drawn;
+    }
+
     /// <summary>The font system's own glyph painting, noted: a glyph drawn for the first time is made once, with its objects.</summary>
     private void RenderGlyph(byte[] input, byte[] output, GlyphRenderOptions options)
     {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -126,15 +127,23 @@ public sealed class TexturePages(GraphicsDevice device) : ISpritePages, IDisposa
 
     /// <summary>
     /// Packs opaque RGBA rows into 5-6-5 bits (red highest), each channel rounded up or down by an
-    /// ordered dither at the pixel's place, so that a smooth gradient keeps its average shade.
+    /// ordered dither at the pixel's place, so that a smooth gradient keeps its average shade. Compiled
+    /// optimised at once: a backdrop's million pixels go through it on the way to the first frame.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Dither565(ReadOnlySpan<byte> rgba, Span<ushort> packed, int width, int firstRow)
     {
-        for (var i = 0; i < packed.Length; i++)
+        for (int start = 0, row = firstRow; start < packed.Length; start += width, row++)
         {
-            var threshold = 2 * Bayer[((firstRow + i / width) & 3) * 4 + (i % width & 3)] + 1;
-            packed[i] = (ushort)(Level(rgba[i * 4], 31, threshold) << 11 | Level(rgba[i * 4 + 1], 63, threshold) << 5
-                | Level(rgba[i * 4 + 2], 31, threshold));
+            var line = packed.Slice(start, Math.Min(width, packed.Length - start));
+            var source = rgba.Slice(start * 4, line.Length * 4);
+            var thresholds = Bayer.Slice((row & 3) * 4, 4);
+            for (var x = 0; x < line.Length; x++)
+            {
+                var threshold = 2 * thresholds[x & 3] + 1;
+                line[x] = (ushort)(Level(source[x * 4], 31, threshold) << 11 | Level(source[x * 4 + 1], 63, threshold) << 5
+                    | Level(source[x * 4 + 2], 31, threshold));
+            }
         }
     }
 
