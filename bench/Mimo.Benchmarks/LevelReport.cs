@@ -14,8 +14,6 @@ public static class LevelReport
 {
     public const int Loads = 20;
     public const int HouseFrames = 60;
-    public const int SettleFrames = 600;
-    public const int MeasuredFrames = 600;
     private static readonly string[] Levels = ["Nivel 1", "Nivel 2", "Nivel 3", "Nivel 4", "Nivel 5", "Nivel 6"];
 
     public static int Run()
@@ -75,16 +73,9 @@ public static class LevelReport
                 var median = times[Loads / 2];
                 var scene = runtime.Scene!;
                 var objects = scene.Roots.Count;
-                var list = new RenderList();
-                var renderer = new SceneRenderer();
-                for (var i = 0; i < SettleFrames; i++) HeadlessFrame.Run(runtime, renderer, list);
-                var start = GC.GetAllocatedBytesForCurrentThread();
-                var began = Stopwatch.GetTimestamp();
-                for (var i = 0; i < MeasuredFrames; i++) HeadlessFrame.Run(runtime, renderer, list);
-                var frameMs = Stopwatch.GetElapsedTime(began).TotalMilliseconds / MeasuredFrames;
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+                var (frameMs, bytes, _) = MapReport.Frames(runtime);
                 if (report) Console.WriteLine($"{level}: {objects} root objects, {scene.Physics.BodyCount} bodies; median of {Loads} loads {median:0.00} ms (budget 50 ms); "
-                                  + $"frame with physics and the render list {frameMs * 1000:0} us (budget 250 us), {bytes} bytes over {MeasuredFrames} frames (budget 0)");
+                                  + $"frame with physics and the render list {frameMs * 1000:0} us (budget 250 us), {bytes} bytes over {MapReport.MeasuredFrames} frames (budget 0)");
                 ok &= median < 50 && frameMs < 0.25 && bytes == 0;
             }
             finally

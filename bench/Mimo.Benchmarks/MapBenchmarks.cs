@@ -89,7 +89,7 @@ public static class MapReport
     }
 
     /// <summary>Mean frame time, bytes allocated and draw commands over the measured frames, after ten seconds of play (the crates have settled).</summary>
-    private static (double Milliseconds, long Bytes, int Commands) Frames(Runtime runtime)
+    internal static (double Milliseconds, long Bytes, int Commands) Frames(Runtime runtime)
     {
         var list = new RenderList();
         var renderer = new SceneRenderer();
