@@ -7,7 +7,7 @@
 #   cpu      cores used at 60 fps in the kitchen (CPU seconds over wall seconds, start-up taken off)
 # Usage: [RUNS=5] [SECTIONS="start memory frame cpu"] bench/window/measure.sh [game.dll|game-executable] [bare.dll]
 # Build first: dotnet build -c Release (or dotnet publish, see README). The sprite cache is warmed
-# by one run before the timed ones, so start figures are those of a second start.
+# by one run of each measured scene before the timed ones, so all figures are those of a second start.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 game=${1:-src/Mimo.Desktop/bin/Release/net10.0/Mimo.Desktop.dll}
@@ -39,7 +39,25 @@ median() { sort -n | awk '{ a[NR] = $1 } END { print (NR % 2) ? a[(NR + 1) / 2] 
 col() { awk -v c="$1" '{ print $c }'; }
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", a / b }'; }
 
-game_run --frames 120 > /dev/null   # warms the sprite cache
+rooms=("Kitchen:" "BedRoom:BotonIzquerdaKitchen@20" "BathRoom:BotonDerechaKitchen@20"
+       "Lab:BotonDerechaKitchen@20,BotonDerechaBathRoom@60" "GameRoom:BotonIzquerdaKitchen@20,BotonIzquerdaBedRoom@60"
+       "All five:BotonIzquerdaKitchen@20,BotonIzquerdaBedRoom@60,BotonDerechaGameRoom@100,BotonDerechaBedRoom@140,BotonDerechaKitchen@180,BotonDerechaBathRoom@220")
+press_args() { # "name:press,press..." ; sets args to the --press options of the entry
+  local list p; args=()
+  IFS=',' read -ra list <<< "${1#*:}"
+  for p in "${list[@]}"; do [[ -n $p ]] && args+=(--press "$p"); done
+}
+level_run() { # a fresh data folder: the house sends the pet to the first level, played for some seconds
+  rm -rf "$work/data"; mkdir "$work/data"
+  launch "$game" --data-dir "$work/data" --log-level info --frames 600
+}
+
+# Warms the sprite cache with every scene measured below, so that no timed run paints (a second start).
+game_run --frames 600 > /dev/null
+if [[ $sections == *" memory "* ]]; then
+  for entry in "${rooms[@]}"; do press_args "$entry"; game_run --frames 300 "${args[@]}" > /dev/null; done
+  level_run > /dev/null
+fi
 
 if [[ $sections == *" start "* ]]; then
 echo "== start to first frame, then exit (median of $runs)"
@@ -59,13 +77,8 @@ echo "== peak memory (MiB, median of $runs; the second ratio is to a bare window
 for _ in $(seq "$runs"); do launch "$bare" 300 >> "$work/bm"; launch "$bare" 300 sprite >> "$work/bsm"; done
 bm=$(col 3 < "$work/bm" | median); bsm=$(col 3 < "$work/bsm" | median)
 echo "bare window $(awk -v k="$bm" 'BEGIN { printf "%.0f", k / 1024 }'), with one sprite $(awk -v k="$bsm" 'BEGIN { printf "%.0f", k / 1024 }')"
-rooms=("Kitchen:" "BedRoom:BotonIzquerdaKitchen@20" "BathRoom:BotonDerechaKitchen@20"
-       "Lab:BotonDerechaKitchen@20,BotonDerechaBathRoom@60" "GameRoom:BotonIzquerdaKitchen@20,BotonIzquerdaBedRoom@60"
-       "All five:BotonIzquerdaKitchen@20,BotonIzquerdaBedRoom@60,BotonDerechaGameRoom@100,BotonDerechaBedRoom@140,BotonDerechaKitchen@180,BotonDerechaBathRoom@220")
 for entry in "${rooms[@]}"; do
-  name=${entry%%:*}; presses=${entry#*:}; args=()
-  IFS=',' read -ra list <<< "$presses"
-  for p in "${list[@]}"; do [[ -n $p ]] && args+=(--press "$p"); done
+  name=${entry%%:*}; press_args "$entry"
   : > "$work/gm"; : > "$work/kept"
   for _ in $(seq "$runs"); do
     game_run --frames 300 "${args[@]}" >> "$work/gm"
@@ -74,12 +87,8 @@ for entry in "${rooms[@]}"; do
   gm=$(col 3 < "$work/gm" | median)
   echo "$name $(awk -v k="$gm" 'BEGIN { printf "%.0f", k / 1024 }') MiB, ratio $(ratio "$gm" "$bm") ($(ratio "$gm" "$bsm")); frames kept unchanged $(median < "$work/kept") %"
 done
-# A fresh data folder: the house sends the pet to the first level, played for some seconds.
 : > "$work/gl"
-for _ in $(seq "$runs"); do
-  rm -rf "$work/data"; mkdir "$work/data"
-  launch "$game" --data-dir "$work/data" --log-level info --frames 600 >> "$work/gl"
-done
+for _ in $(seq "$runs"); do level_run >> "$work/gl"; done
 gl=$(col 3 < "$work/gl" | median)
 echo "Nivel 1 $(awk -v k="$gl" 'BEGIN { printf "%.0f", k / 1024 }') MiB, ratio $(ratio "$gl" "$bm") ($(ratio "$gl" "$bsm"))"
 fi

@@ -170,6 +170,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // music is made, so that the two loads never add up.
             _drawsSinceLoad = -1;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
             _session.SceneShown();
         }
         var keys = Keyboard.GetState();

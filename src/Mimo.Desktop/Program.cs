@@ -39,6 +39,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTimer.Touch();
+        NativeHeap.Configure();
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {

@@ -121,7 +121,11 @@ public sealed class AudioOutput : IDisposable
     /// Synthesis leaves megabytes of mixing buffers behind: a full collection that hands the freed
     /// memory back to the system keeps the process from holding it for the rest of the run.
     /// </summary>
-    private static void CollectSynthesisGarbage() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    private static void CollectSynthesisGarbage()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
 
     /// <summary>Brings the device in line with the scene's sources and the listener. Call once a frame.</summary>
     public void Update(Scene? scene, AudioListener listener)
