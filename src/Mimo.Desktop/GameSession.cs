@@ -57,9 +57,9 @@ public sealed class GameSession : IDisposable
         var runtime = GameApp.Create(data, log, settingsPath);
         runtime.Resize(width, height);
         if (silent) return new GameSession(runtime, AudioOutput.Silent(log));
-        var output = AudioOutput.Create(log, SoundBook.Tunes, tunesWaitForScreen: true);
-        // The sound effects are synthesised on a worker thread while the window opens, not at their first play.
-        _ = output.Prepare(SoundBook.All);
+        var output = AudioOutput.Create(log, SoundBook.Tunes, soundsWaitForScreen: true);
+        // The sound device opens on a worker thread while the window opens.
+        _ = output.OpenAhead();
         return new GameSession(runtime, output);
     }
 
@@ -76,11 +76,11 @@ public sealed class GameSession : IDisposable
         else if (options.Record is not null) Runtime.StartRecording(Random.Shared.Next());
     }
 
-    /// <summary>Loads the first scene and starts making its music (on a worker, as the window opens).</summary>
+    /// <summary>Loads the first scene and starts making its sounds and music (on workers, as the window opens).</summary>
     public void LoadFirstScene()
     {
         if (Runtime.LoadSceneNow(GameApp.FirstScene)) Runtime.Resize(Runtime.ScreenWidth, Runtime.ScreenHeight);
-        _sound.MakeTunesOf(Runtime.Scene);
+        _sound.MakeSoundsOf(Runtime.Scene);
     }
 
     /// <summary>A new scene's first frame is on screen: its music is made now, not on top of the scene's load.</summary>

@@ -16,10 +16,15 @@ namespace Mimo.Desktop.Audio;
 /// that is gone (removed, stopped, or its scene replaced) loses its voice. The listener's pause holds
 /// every voice and lets them go on together.
 /// <para>
+/// A scene's sound effects (<see cref="Scene.SoundEffects"/>) are made on a worker thread as it
+/// starts, and those of the scene before that it does not play are let go; a source of an effect
+/// being made starts once it is ready. An effect outside the scene's list is made at its first play.
+/// </para>
+/// <para>
 /// Tunes (music, megabytes each) are made on a worker thread when a scene holds a source of them, and
-/// let go when a new scene holds none: a source of a tune being made starts once it is ready. A host
-/// that draws can have a new scene's tunes wait until its first frame is on screen
-/// (<see cref="SceneShown"/>), so that their synthesis does not add to the scene's own load.
+/// let go when a new scene holds none: a source of a tune being made starts once it is ready. A host that draws can have a new scene's effects and tunes wait
+/// until its first frame is on screen (<see cref="SceneShown"/>), so that their synthesis does not add
+/// to the scene's own load.
 /// </para>
 /// <para>
 /// The device opens at the first update, so the output can be made before or after MonoGame's
@@ -38,11 +43,15 @@ public sealed class AudioOutput : IDisposable
     private readonly Log _log;
     private readonly ConcurrentDictionary<SoundClip, ClipSound> _sounds = [];
     private readonly HashSet<SoundClip> _tunes;
+    /// <summary>The scene's effects being made on a worker; null once they are ready.</summary>
+    private volatile Task? _makingEffects;
+    /// <summary>Whether the device has played a sound yet (its first play makes its own bookkeeping).</summary>
+    private bool _played;
     /// <summary>Tunes being made on workers; locked, as the first scene's are asked for on a worker.</summary>
     private readonly Dictionary<SoundClip, Task<ClipSound?>> _making = [];
-    private readonly bool _tunesWaitForScreen;
+    private readonly bool _soundsWaitForScreen;
     /// <summary>The scene's tunes are not started yet: its first frame is not on screen.</summary>
-    private bool _tunesHeld;
+    private bool _soundsHeld;
     private readonly List<SoundClip> _unused = [];
     private readonly Lock _opening = new();
     /// <summary>Voices made with the output, so that the first sounds of a scene allocate nothing on the game thread.</summary>
@@ -56,22 +65,22 @@ public sealed class AudioOutput : IDisposable
     private int _frame;
     private bool _reportedPlayLimit;
 
-    private AudioOutput(Log log, bool silent, IEnumerable<SoundClip> tunes, bool tunesWaitForScreen)
+    private AudioOutput(Log log, bool silent, IEnumerable<SoundClip> tunes, bool soundsWaitForScreen)
     {
         _log = log;
         _tunes = [.. tunes];
-        _tunesWaitForScreen = tunesWaitForScreen;
+        _soundsWaitForScreen = soundsWaitForScreen;
         _device = silent ? Device.Silent : Device.Unopened;
         for (var i = 0; i < ReadyVoices; i++) _spareVoices.Push(new Voice());
     }
 
     /// <summary>An output that plays through the sound device, opened at the first update; the tunes are made on demand.</summary>
-    /// <param name="tunesWaitForScreen">A new scene's tunes are made once <see cref="SceneShown"/> is called.</param>
-    public static AudioOutput Create(Log log, IEnumerable<SoundClip>? tunes = null, bool tunesWaitForScreen = false) =>
-        new(log, silent: false, tunes ?? [], tunesWaitForScreen);
+    /// <param name="soundsWaitForScreen">A new scene's effects and tunes are made once <see cref="SceneShown"/> is called.</param>
+    public static AudioOutput Create(Log log, IEnumerable<SoundClip>? tunes = null, bool soundsWaitForScreen = false) =>
+        new(log, silent: false, tunes ?? [], soundsWaitForScreen);
 
     /// <summary>An output that never touches a device (headless runs).</summary>
-    public static AudioOutput Silent(Log log) => new(log, silent: true, [], tunesWaitForScreen: false);
+    public static AudioOutput Silent(Log log) => new(log, silent: true, [], soundsWaitForScreen: false);
 
     /// <summary>True once the output runs without sound: made silent, or no device could be used.</summary>
     public bool IsSilent => _device == Device.Silent;
@@ -86,36 +95,59 @@ public sealed class AudioOutput : IDisposable
         {
             var held = 0;
             foreach (var tune in _tunes)
-                if (_sounds.ContainsKey(tune)) held++;
+                if (Holds(tune)) held++;
             return held;
         }
     }
+
+    /// <summary>Whether the clip's sound is held now.</summary>
+    internal bool Holds(SoundClip clip) => _sounds.ContainsKey(clip);
 
     /// <summary>The device state of a source's sound, or null when it has none.</summary>
     internal SoundState? InstanceState(AudioSource source) =>
         _bySource.TryGetValue(source, out var v) && v.Instance is { } i ? i.State : null;
 
+    /// <summary>Opens the device on a worker thread, so that the first scene's sounds need not wait for it.</summary>
+    public Task OpenAhead() => Task.Run(OpenOnce);
+
     /// <summary>
-    /// Opens the device and makes each clip's sound on a worker thread (tunes excepted: they are made
-    /// when a scene holds them): synthesised, handed to the device as its own buffer and the samples
-    /// let go, so that no first play costs a hitch or an allocation on the game thread. A clip asked
-    /// for before its turn is made on the spot, the same.
+    /// Starts making a scene's effects and its tunes on workers: safe on any thread (the first
+    /// scene's are asked for as it loads).
     /// </summary>
-    public Task Prepare(IReadOnlyList<SoundClip> clips) => Task.Run(() =>
+    public void MakeSoundsOf(Scene? scene)
     {
-        OpenOnce();
-        SoundClip? first = null;
-        foreach (var clip in clips)
+        MakeEffectsOf(scene);
+        MakeTunesOf(scene);
+    }
+
+    /// <summary>
+    /// Makes each of the scene's effects on a worker thread (tunes excepted): synthesised, handed to
+    /// the device as its own buffer and the samples let go, so that no first play costs a hitch or an
+    /// allocation on the game thread.
+    /// </summary>
+    private void MakeEffectsOf(Scene? scene)
+    {
+        if (scene is null || _device == Device.Silent || HoldsAll(scene.SoundEffects)) return;
+        var effects = scene.SoundEffects;
+        _makingEffects = Task.Run(() =>
         {
-            if (_tunes.Contains(clip)) continue;
-            if (_device == Device.Open) SoundFor(clip);
-            else _ = clip.SampleCount;
-            first ??= clip;
-        }
-        // The device's first play makes its own bookkeeping: let it happen here, unheard, not in a steady frame.
-        if (_device == Device.Open && first is not null) SoundFor(first).PlayUnheard();
-        CollectSynthesisGarbage();
-    });
+            OpenOnce();
+            foreach (var clip in effects)
+            {
+                if (_tunes.Contains(clip)) continue;
+                if (_device == Device.Open) SoundFor(clip);
+                else clip.DropSamples(); // no device: only its length is needed, to time its plays
+            }
+            if (_device != Device.Open) return;
+            if (!_played)
+            {
+                // The device's first play makes its own bookkeeping: let it happen here, unheard, not in a steady frame.
+                _played = true;
+                SoundFor(effects[0]).PlayUnheard();
+            }
+            CollectSynthesisGarbage();
+        });
+    }
 
     /// <summary>
     /// Synthesis leaves megabytes of mixing buffers behind: a full collection that hands the freed
@@ -138,9 +170,9 @@ public sealed class AudioOutput : IDisposable
             {
                 ReleaseAll();
                 _scene = scene;
-                if (_device == Device.Open) LetGoOfTunesNotIn(scene);
-                _tunesHeld = _tunesWaitForScreen;
-                if (!_tunesHeld) MakeTunesOf(scene);
+                if (_device == Device.Open) LetGoOfSoundsNotIn(scene);
+                _soundsHeld = _soundsWaitForScreen;
+                if (!_soundsHeld) MakeSoundsOf(scene);
             }
             if (scene is not null)
             {
@@ -263,14 +295,20 @@ public sealed class AudioOutput : IDisposable
         if (_device == Device.Open && _tunes.Contains(clip))
         {
             // A tune still being made: the voice starts once it is ready.
-            sound = TuneSound(clip, start: !_tunesHeld);
+            sound = TuneSound(clip, start: !_soundsHeld);
             if (sound is null) return;
+        }
+        else if (_device == Device.Open && !Holds(clip) && Pending(clip))
+        {
+            return; // one of the scene's effects, still being made: the voice starts once it is ready
         }
         voice.Started = true;
         voice.Position = 0;
         if (_device != Device.Open) return;
         if (sound is null && clip.SampleCount == 0) return;
 
+        if (sound is null && !Holds(clip) && _log.IsDebugEnabled)
+            _log.Debug($"Audio: {clip.Name} is not among the scene's effects: made at its first play.");
         sound ??= SoundFor(clip);
         var instance = voice.Instance ?? sound.Rent();
         instance.IsLooped = loop;
@@ -301,25 +339,53 @@ public sealed class AudioOutput : IDisposable
         source.Finished();
     }
 
-    /// <summary>At a scene change: lets go of the tunes the new scene holds no source of.</summary>
-    private void LetGoOfTunesNotIn(Scene? scene)
+    private bool HoldsAll(IReadOnlyList<SoundClip> effects)
+    {
+        foreach (var clip in effects)
+            if (!_tunes.Contains(clip) && !Holds(clip)) return false;
+        return true;
+    }
+
+    /// <summary>Whether the clip is one of the scene's effects, still to be made or being made now.</summary>
+    private bool Pending(SoundClip clip)
+    {
+        if (_scene is null || !_scene.SoundEffects.Contains(clip)) return false;
+        if (_soundsHeld) return true;
+        if (_makingEffects is not { } making) return false;
+        if (!making.IsCompleted) return true;
+        _makingEffects = null;
+        making.GetAwaiter().GetResult(); // a device failure on the worker surfaces here, in the update
+        return false;
+    }
+
+    /// <summary>
+    /// At a scene change: lets go of the tunes the new scene holds no source of, and of the effects it
+    /// does not play (every voice is released already).
+    /// </summary>
+    private void LetGoOfSoundsNotIn(Scene? scene)
     {
         foreach (var tune in _tunes)
             if (!Holds(scene, tune)) _unused.Add(tune);
         foreach (var tune in _unused) LetGoOfTune(tune);
         _unused.Clear();
+        var effects = scene?.SoundEffects ?? [];
+        foreach (var clip in _sounds.Keys)
+            if (!_tunes.Contains(clip) && !effects.Contains(clip)) _unused.Add(clip);
+        foreach (var clip in _unused)
+            if (_sounds.TryRemove(clip, out var held)) held.DisposeQuietly();
+        _unused.Clear();
     }
 
-    /// <summary>The current scene's first frame is on screen, its art loaded: its tunes are made now.</summary>
+    /// <summary>The current scene's first frame is on screen, its art loaded: its effects and tunes are made now.</summary>
     public void SceneShown()
     {
-        if (!_tunesHeld) return;
-        _tunesHeld = false;
-        MakeTunesOf(_scene);
+        if (!_soundsHeld) return;
+        _soundsHeld = false;
+        MakeSoundsOf(_scene);
     }
 
-    /// <summary>Starts making the tunes a scene holds on workers; safe on any thread (the first scene's are asked for as it loads).</summary>
-    public void MakeTunesOf(Scene? scene)
+    /// <summary>Starts making the tunes a scene holds on workers.</summary>
+    private void MakeTunesOf(Scene? scene)
     {
         if (scene is null || _device == Device.Silent) return;
         var sources = scene.AudioSources;

@@ -1,4 +1,5 @@
 using Mimo.Engine.Animation;
+using Mimo.Engine.Audio;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
@@ -59,9 +60,10 @@ public sealed class SceneKit
     /// <summary>The keys script added by <see cref="AddKeys{T}"/>, if any.</summary>
     public SceneKeys? Keys { get; private set; }
 
-    /// <summary>Makes the shared objects of a scene, in the order every scene has them.</summary>
-    public static SceneKit Build(Scene scene)
+    /// <summary>Makes the shared objects of a scene, in the order every scene has them; the scene plays <paramref name="effects"/>.</summary>
+    public static SceneKit Build(Scene scene, IReadOnlyList<SoundClip> effects)
     {
+        scene.SoundEffects = effects;
         var ui = new UiBuilder(scene, scene.Runtime.Sprites);
         var state = scene.Create(GameStateName);
         state.Add<CargarYGuardar>();

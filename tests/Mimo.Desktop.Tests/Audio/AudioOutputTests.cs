@@ -116,11 +116,38 @@ public sealed class AudioOutputTests
     }
 
     [OpenAlFact]
+    public void A_scenes_effects_are_made_as_it_starts_and_those_the_next_scene_lacks_are_let_go()
+    {
+        var pop = AudioWorld.Tone("pop", 0.2f, 523);
+        var ring = AudioWorld.Tone("ring", 0.2f, 659);
+        var world = new AudioWorld();
+        world.Runtime.RegisterScene("Both", scene =>
+        {
+            scene.SoundEffects = [pop, ring];
+            scene.Create("Pop").Add(new AudioSource { Clip = pop, PlayOnCreate = true });
+        });
+        world.Runtime.RegisterScene("Ring only", scene => scene.SoundEffects = [ring]);
+        using var output = AudioOutput.Create(world.Log);
+
+        world.Runtime.LoadSceneNow("Both");
+        // The one-shot waits for its sound, being made on a worker with the scene's other effect.
+        var started = WaitUntil(() => world.Frame(output), () => output.InstanceState(world.Source("Pop")) is not null, seconds: 3);
+        Assert.True(started, "The effect's one-shot never started.");
+        Assert.True(output.Holds(ring));
+
+        world.Runtime.LoadSceneNow("Ring only");
+        world.Frame(output);
+        Assert.False(output.Holds(pop));
+        Assert.True(output.Holds(ring));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Contains("WARN", StringComparison.Ordinal));
+    }
+
+    [OpenAlFact]
     public void A_host_that_draws_has_a_new_scenes_tune_made_once_the_scene_is_shown()
     {
         var tune = AudioWorld.Tone("shown tune", 1f, 294);
         var world = new AudioWorld(("Music", tune, true));
-        using var output = AudioOutput.Create(world.Log, [tune], tunesWaitForScreen: true);
+        using var output = AudioOutput.Create(world.Log, [tune], soundsWaitForScreen: true);
         for (var i = 0; i < 20; i++)
         {
             world.Frame(output);

@@ -6,6 +6,7 @@ using Mimo.Engine.Physics;
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Scenes;
+using Mimo.Game.Sounds;
 using Mimo.Game.Tests.Support;
 using Mimo.Game.World.Enemies;
 using Mimo.Game.World.Hero;
@@ -108,7 +109,7 @@ public sealed class WorldStage : IDisposable
 
     private void Build(Scene scene)
     {
-        var kit = _gameState ? SceneKit.Build(scene) : null;
+        var kit = _gameState ? SceneKit.Build(scene, SoundBook.LevelEffects) : null;
         var ground = scene.Create("Suelo");
         ground.Tag = MapLoader.WallTag;
         ground.Layer = CollisionLayers.Register(MapLoader.GroundLayer);

@@ -18,7 +18,7 @@ public static partial class HouseScene
 
     public static void Build(Scene scene)
     {
-        var kit = SceneKit.Build(scene);
+        var kit = SceneKit.Build(scene, SoundBook.HouseEffects);
         BuildMusic(scene);
         var layers = new HouseLayers(kit.Layer("Habitaciones"), kit.Layer("Mascota"), kit.Layer("HUDs"), kit.Layer("HUD"),
             kit.Layer("PanelesDeAfuera"), kit.Layer("Paneles"), kit.Layer("Monedas"));

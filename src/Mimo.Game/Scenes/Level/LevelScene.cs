@@ -38,7 +38,7 @@ public static class LevelScene
 
     internal static void Build(Scene scene, string name)
     {
-        var kit = SceneKit.Build(scene);
+        var kit = SceneKit.Build(scene, SoundBook.LevelEffects);
         scene.LoadTimes?.Mark("scene kit");
         var level = new LevelParts(kit, name);
         var loader = LevelKinds.Loader(scene.Runtime, LevelKinds.Create(level));

@@ -133,7 +133,7 @@ public sealed class MiniGameStage
     public PetFigure Figure { get; }
     public PlayerMiniGamesScritp Shared { get; }
 
-    public static MiniGameStage Build(Scene scene, string sceneName, bool first) => new(SceneKit.Build(scene), sceneName, first);
+    public static MiniGameStage Build(Scene scene, string sceneName, bool first) => new(SceneKit.Build(scene, Sounds.SoundBook.MiniGameEffects), sceneName, first);
 
     /// <summary>A picture drawn in the world, centred on its object, at a size in world units.</summary>
     public SceneObject WorldSprite(SceneObject? parent, string name, string sprite, Vector2 at, Vector2 size, int order)

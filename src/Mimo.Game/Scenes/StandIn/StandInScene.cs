@@ -1,6 +1,7 @@
 using Mimo.Engine.Scenes;
 using Mimo.Engine.Ui;
 using Mimo.Game.Core;
+using Mimo.Game.Sounds;
 
 namespace Mimo.Game.Scenes.StandIn;
 
@@ -14,7 +15,7 @@ public static class StandInScene
 
     private static void Build(Scene scene, string title)
     {
-        var kit = SceneKit.Build(scene);
+        var kit = SceneKit.Build(scene, SoundBook.InterfaceEffects);
         var ui = kit.Ui;
         var canvas = kit.Canvas;
         ui.Backdrop(canvas, "Fondo", "ui/white").Get<UiImage>()!.Color = new Color(0.18f, 0.32f, 0.45f);
