@@ -36,6 +36,8 @@ internal sealed class Track
     /// <summary>Each note's sound (its start at 0) and the sample indices where it is played; mixed by <see cref="ToPcm"/>.</summary>
     private readonly Dictionary<Note, List<int>> _notes = [];
     private readonly Dictionary<NoiseBurst, float[]> _bursts = [];
+    /// <summary>The buffer each note is rendered into in turn, grown to the longest: a tune's notes leave no garbage.</summary>
+    private float[] _scratch = [];
     private Noise _noise;
 
     public Track(float seconds, int sampleRate, uint seed, bool loops = false)
@@ -86,6 +88,7 @@ internal sealed class Track
             var samples = Render(note);
             foreach (var start in starts) Mix(start, samples);
         }
+        _scratch = [];
         _notes.Clear();
     }
 
@@ -101,7 +104,7 @@ internal sealed class Track
         Mix(IndexOf(burst.Start), samples);
     }
 
-    private void Mix(int start, float[] samples)
+    private void Mix(int start, ReadOnlySpan<float> samples)
     {
         if (start >= 0 && start + samples.Length <= Samples.Length)
         {
@@ -114,7 +117,8 @@ internal sealed class Track
         }
     }
 
-    private float[] Render(in Note note)
+    /// <summary>Renders the note into the scratch buffer, which it holds until the next note is rendered.</summary>
+    private Span<float> Render(in Note note)
     {
         const int block = 16;
         var sr = SampleRate;
@@ -137,7 +141,9 @@ internal sealed class Track
         }
 
         var count = (int)MathF.Ceiling((note.Length + note.Envelope.Release) * sr);
-        var output = new float[count];
+        if (_scratch.Length < count) _scratch = new float[count];
+        var output = _scratch.AsSpan(0, count);
+        output.Clear();
         var perHertz = SineTable.PhasePerHertz(sr);
         var freq = (double)note.Frequency;
         var glideBlocks = note.EndFrequency > 0 ? Math.Max(1, (int)(note.GlideTime * sr / block)) : 0;
