@@ -7,7 +7,10 @@ namespace Mimo.Desktop;
 /// itself, glibc raises its threshold for giving a block its own mapping each time such a block is
 /// freed, so once a room's backdrop is let go the next ones are carved out of the main heap, which
 /// never shrinks. A fixed threshold gives every large block its own mapping, returned when freed,
-/// and a trim after each load hands back the free pages that smaller blocks left behind.
+/// and a trim after each load hands back the free pages that smaller blocks left behind. Fixing it
+/// also fixes the size of free space at the heap's top from which glibc shrinks the heap, left at
+/// 128 KiB: the driver's frames would then grow and shrink the heap a score of times each, so that
+/// one is raised, and the trims after the loads do that work instead.
 /// </summary>
 internal static class NativeHeap
 {
@@ -15,6 +18,11 @@ internal static class NativeHeap
     private const int MmapThresholdOption = -3;
 
     private const int MmapThreshold = 256 * 1024;
+
+    /// <summary>glibc's mallopt option for the free space at the heap's top from which it shrinks the heap.</summary>
+    private const int TrimThresholdOption = -1;
+
+    private const int TrimThreshold = 64 * 1024 * 1024;
 
     private static bool _unavailable;
 
@@ -24,8 +32,12 @@ internal static class NativeHeap
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
 
-    /// <summary>Fixes the mapping threshold. Call first thing, before the window and the driver start.</summary>
-    public static void Configure() => Call(static () => MallOpt(MmapThresholdOption, MmapThreshold));
+    /// <summary>Fixes the mapping and shrinking thresholds. Call first thing, before the window and the driver start.</summary>
+    public static void Configure() => Call(static () =>
+    {
+        MallOpt(MmapThresholdOption, MmapThreshold);
+        return MallOpt(TrimThresholdOption, TrimThreshold);
+    });
 
     /// <summary>Returns the free pages of every arena to the system.</summary>
     public static void Trim() => Call(static () => MallocTrim(0));
