@@ -22,9 +22,11 @@ namespace Mimo.Desktop.Audio;
 /// </para>
 /// <para>
 /// Tunes (music, megabytes each) are made on a worker thread when a scene holds a source of them, and
-/// let go when a new scene holds none: a source of a tune being made starts once it is ready. A host that draws can have a new scene's effects and tunes wait
-/// until its first frame is on screen (<see cref="SceneShown"/>), so that their synthesis does not add
-/// to the scene's own load.
+/// let go when a new scene holds none: a source of a tune being made starts once it is ready.
+/// </para>
+/// <para>
+/// A host that draws can have a new scene's effects and tunes wait until its first frame is on screen
+/// (<see cref="SceneShown"/>), so that their synthesis does not add to the scene's own load.
 /// </para>
 /// <para>
 /// The device opens at the first update, so the output can be made before or after MonoGame's
@@ -50,7 +52,7 @@ public sealed class AudioOutput : IDisposable
     /// <summary>Tunes being made on workers; locked, as the first scene's are asked for on a worker.</summary>
     private readonly Dictionary<SoundClip, Task<ClipSound?>> _making = [];
     private readonly bool _soundsWaitForScreen;
-    /// <summary>The scene's tunes are not started yet: its first frame is not on screen.</summary>
+    /// <summary>The scene's effects and tunes are not being made yet: its first frame is not on screen.</summary>
     private bool _soundsHeld;
     private readonly List<SoundClip> _unused = [];
     private readonly Lock _opening = new();
