@@ -6,8 +6,6 @@ namespace Mimo.Desktop.Tests;
 /// </summary>
 public class MouseDragTests
 {
-    private static readonly string SavesFolder = Path.Combine(RepositoryRoot(), "tests", "Mimo.Game.Tests", "Fixtures", "saves");
-
     // Waits for the first frame, then presses at the carousel's middle food (window pixels at 1280x720) and carries it up
     // to the mouth. The steps are relative moves, which go through the X server as a mouse's do; an absolute xdotool move
     // is a pointer warp, which SDL does not see while a button is held.
@@ -37,19 +35,12 @@ public class MouseDragTests
     public void A_mouse_drag_feeds_the_pet(string how, string target)
     {
         using var temp = new TempFolder();
-        File.Copy(Path.Combine(SavesFolder, "played-datos.dat"), temp["datos.dat"]);
-        File.Copy(Path.Combine(SavesFolder, "played-datosKitchen.dat"), temp["datosKitchen.dat"]);
+        File.Copy(Path.Combine(ProgramRun.SavesFolder, "played-datos.dat"), temp["datos.dat"]);
+        File.Copy(Path.Combine(ProgramRun.SavesFolder, "played-datosKitchen.dat"), temp["datosKitchen.dat"]);
         var script = Script.Replace("$3", target, StringComparison.Ordinal);
         var outcome = ProgramRun.Run([temp.Path], prefix: ["xvfb-run", "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", script]);
         var log = File.ReadAllText(temp["mimo.log"]);
         Assert.True(log.Contains("First frame drawn", StringComparison.Ordinal), $"{how}: the window never drew\n{outcome}\n{log}");
         Assert.True(log.Contains("Se resta uno de comida", StringComparison.Ordinal), $"{how}: the food was not dropped in the mouth\n{outcome}\n{log}");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Mimo.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("The repository's root (Mimo.sln) was not found above the test assembly.");
     }
 }

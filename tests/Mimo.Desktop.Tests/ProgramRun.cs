@@ -74,6 +74,16 @@ public static class ProgramRun
         return Process.Start(info)!;
     }
 
+    /// <summary>The game tests' save fixtures, which the window tests start from.</summary>
+    public static string SavesFolder => Path.Combine(RepositoryRoot(), "tests", "Mimo.Game.Tests", "Fixtures", "saves");
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Mimo.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("The repository's root (Mimo.sln) was not found above the test assembly.");
+    }
+
     public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
