@@ -83,7 +83,7 @@ public sealed class GameSession : IDisposable
         _sound.MakeSoundsOf(Runtime.Scene);
     }
 
-    /// <summary>A new scene's first frame is on screen: its music is made now, not on top of the scene's load.</summary>
+    /// <summary>A new scene's first frame is on screen: its sounds and music are made now, not on top of the scene's load.</summary>
     public void SceneShown() => _sound.SceneShown();
 
     /// <summary>

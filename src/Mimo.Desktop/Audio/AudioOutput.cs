@@ -45,8 +45,9 @@ public sealed class AudioOutput : IDisposable
     private readonly Log _log;
     private readonly ConcurrentDictionary<SoundClip, ClipSound> _sounds = [];
     private readonly HashSet<SoundClip> _tunes;
-    /// <summary>The scene's effects being made on a worker; null once they are ready.</summary>
+    /// <summary>The scene's effects being made on a worker, and the list being made; null once they are ready.</summary>
     private volatile Task? _makingEffects;
+    private IReadOnlyList<SoundClip>? _effectsBeingMade;
     /// <summary>Whether the device has played a sound yet (its first play makes its own bookkeeping).</summary>
     private bool _played;
     /// <summary>Tunes being made on workers; locked, as the first scene's are asked for on a worker.</summary>
@@ -131,6 +132,9 @@ public sealed class AudioOutput : IDisposable
     {
         if (scene is null || _device == Device.Silent || HoldsAll(scene.SoundEffects)) return;
         var effects = scene.SoundEffects;
+        // The first scene's are asked for as it loads and again once it shows: one worker makes them.
+        if (_makingEffects is { IsCompleted: false } && ReferenceEquals(_effectsBeingMade, effects)) return;
+        _effectsBeingMade = effects;
         _makingEffects = Task.Run(() =>
         {
             OpenOnce();

@@ -50,13 +50,13 @@ public sealed class Scene
     public RoutineRunner Routines { get; }
     public EventSystem Events { get; }
     public IReadOnlyList<AudioSource> AudioSources => _audioSources;
+    public IReadOnlyList<Script> Scripts => _scripts;
 
     /// <summary>
     /// The short sounds the scene may play: a sound host makes them ready as the scene starts and lets
     /// go of the others. One the list lacks is made at its first play.
     /// </summary>
     public IReadOnlyList<SoundClip> SoundEffects { get; set; } = [];
-    public IReadOnlyList<Script> Scripts => _scripts;
 
     /// <summary>The scene's physics, made when first asked for (the first body or shape added).</summary>
     public PhysicsWorld Physics => _physics ??= MakePhysics();

@@ -307,6 +307,7 @@ public sealed class ArtBookTests(ITestOutputHelper output)
         var full = Pixel("ui/gauge/100", segments[0], 32);
         Assert.True(low.Red > low.Green && full.Green > full.Red, $"{low} then {full}");
     }
+
     /// <summary>
     /// What a player must make out stands out from the backdrop it is seen against: the bat and the
     /// spider in the dark cave, the spider at dusk, and the sky's cloud ground (its top, where the gaps
